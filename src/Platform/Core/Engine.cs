@@ -1,0 +1,465 @@
+using System.Numerics;
+using System.Reflection;
+using Platform.Assets;
+using Platform.Audio;
+using Platform.Physics;
+using Platform.Rendering;
+using Platform.Scenes;
+using Platform.Services;
+using Platform.Tweening;
+using Platform.UI;
+
+namespace Platform;
+
+/// <summary>What a host hands the engine: where the data lives and the services of its machine.</summary>
+public sealed class EngineOptions
+{
+    public required string ContentRoot { get; init; }
+    public IEnumerable<Assembly> ComponentAssemblies { get; init; } = [];
+    public IArtSource? Art { get; init; }
+    public IAudioBackend? Audio { get; init; }
+    public IGraphics? Graphics { get; init; }
+    public IIntStore Store { get; init; } = new InMemoryIntStore();
+    public IHttp? Http { get; init; }
+    public ISystemShell? Shell { get; init; }
+    public int RandomSeed { get; init; } = Environment.TickCount;
+    /// <summary>Rasterise every sprite of a scene while it loads (the desktop does; tests rasterise on first use).</summary>
+    public bool PreloadArt { get; init; }
+    /// <summary>Pixels per SVG user unit when art is rasterised; 2 keeps art sharp on large windows.</summary>
+    public float ArtScale { get; init; } = 2f;
+    public int ScreenWidth { get; init; } = 1280;
+    public int ScreenHeight { get; init; } = 853;
+}
+
+/// <summary>
+/// The running game: the loaded scene and the kept objects, time, input, physics, tweens and drawing.
+/// One engine is current at a time (game code reaches it through static facades such as <see cref="GameTime"/>).
+/// </summary>
+public sealed partial class Engine
+{
+    static Engine? current;
+
+    public static Engine Current => current ?? throw new InvalidOperationException("no engine is running");
+    public static bool HasCurrent => current is not null;
+
+    internal readonly List<SceneObject> Roots = new();
+    internal readonly List<SceneObject> KeptRoots = new();
+    readonly List<Component> pendingStart = new();
+    readonly List<Component> updateList = new();
+    readonly List<Component> guiList = new();
+    readonly List<SceneObject> destroyObjects = new();
+    readonly List<Component> destroyComponents = new();
+    string? pendingLoad;
+    bool pendingLoadIsAsync;
+    float fixedAccumulator;
+
+    public Engine(EngineOptions options)
+    {
+        Options = options;
+        current = this;
+        Clock = new GameClock();
+        Input = new InputState();
+        Random = new GameRandom(options.RandomSeed);
+        Timers = new DelayedCalls(this);
+        Routines = new RoutineRunner(this);
+        Tweens = new TweenRunner(this);
+        Physics = new Physics2DWorld(this);
+        Assets = new AssetStore(options.ContentRoot, options.Art, options.ArtScale, options.PreloadArt);
+        Sound = new SoundSystem(options.Audio ?? new SilentAudio());
+        Store = options.Store;
+        Http = options.Http;
+        Shell = options.Shell;
+        Graphics = options.Graphics;
+        ScreenWidth = options.ScreenWidth;
+        ScreenHeight = options.ScreenHeight;
+        Loader = new SceneLoader(this, options.ComponentAssemblies);
+        Draw = new DrawList(this);
+        Gui = new GuiLayer();
+        Pointer = new PointerDispatcher(this);
+    }
+
+    public EngineOptions Options { get; }
+    public GameClock Clock { get; }
+    public InputState Input { get; }
+    public GameRandom Random { get; }
+    internal DelayedCalls Timers { get; }
+    internal RoutineRunner Routines { get; }
+    public TweenRunner Tweens { get; }
+    public Physics2DWorld Physics { get; }
+    public AssetStore Assets { get; }
+    public SoundSystem Sound { get; }
+    public IIntStore Store { get; }
+    public IHttp? Http { get; }
+    public ISystemShell? Shell { get; }
+    public IGraphics? Graphics { get; set; }
+    public SceneLoader Loader { get; }
+    internal DrawList Draw { get; }
+    public GuiLayer Gui { get; }
+    internal PointerDispatcher Pointer { get; }
+    public int ScreenWidth { get; set; }
+    public int ScreenHeight { get; set; }
+    public string ActiveSceneName { get; private set; } = "";
+    /// <summary>Frames run so far.</summary>
+    public long FrameCount { get; private set; }
+
+    /// <summary>Makes this engine the one that game code sees.</summary>
+    public void MakeCurrent() => current = this;
+
+    // ---- scenes ----
+
+    /// <summary>Asks for a scene to replace the loaded one; the current scene runs on until the next frame starts.</summary>
+    public void RequestLoad(string sceneName, bool asynchronous)
+    {
+        pendingLoad = sceneName;
+        pendingLoadIsAsync = asynchronous;
+    }
+
+    public bool HasPendingLoad => pendingLoad is not null;
+
+    /// <summary>Replaces the loaded scene now. A scene that cannot be read is logged and the old one stays.</summary>
+    public bool LoadSceneNow(string sceneName)
+    {
+        SceneData data;
+        try
+        {
+            data = Loader.Read(sceneName);
+        }
+        catch (SceneException e)
+        {
+            Log.Error(e.Message);
+            return false;
+        }
+        try
+        {
+            Assets.Preload(data);
+        }
+        catch (AssetException e)
+        {
+            Log.Error(e.Message);
+            return false;
+        }
+        foreach (var root in Roots.ToArray()) DestroyNow(root);
+        Roots.Clear();
+        ActiveSceneName = data.Name;
+        var created = Loader.Instantiate(data);
+        // Every creation step of the load before any scene start.
+        foreach (var obj in created) CreateTree(obj);
+        return true;
+    }
+
+    void ProcessPendingLoad()
+    {
+        if (pendingLoad is null) return;
+        string name = pendingLoad;
+        pendingLoad = null;
+        _ = pendingLoadIsAsync;
+        LoadSceneNow(name);
+    }
+
+    // ---- lifecycle ----
+
+    internal void CreateTree(SceneObject obj)
+    {
+        if (!obj.ActiveInHierarchy || obj.destroyed) return;
+        if (!obj.created)
+        {
+            obj.created = true;
+            foreach (var c in obj.Components.ToArray())
+                if (!c.created) CreateComponent(c);
+        }
+        foreach (var child in obj.Transform.Children.ToArray()) CreateTree(child.Owner);
+    }
+
+    internal void CreateComponent(Component c)
+    {
+        if (c.created || c.destroyed) return;
+        c.created = true;
+        var traits = ComponentTraits.Of(c.GetType());
+        if (traits.Update) updateList.Add(c);
+        if (traits.Gui) guiList.Add(c);
+        c.OnCreate();
+        if (c.destroyed) return;
+        if (c.Enabled && c.Owner.ActiveInHierarchy) c.OnEnabled();
+        pendingStart.Add(c);
+    }
+
+    internal void EnabledChanged(Component c)
+    {
+        if (!c.created || !c.Owner.ActiveInHierarchy) return;
+        if (c.Enabled) c.OnEnabled();
+        else c.OnDisabled();
+    }
+
+    internal void RefreshActivation(SceneObject obj)
+    {
+        bool parentActive = obj.Transform.Parent?.Owner.ActiveInHierarchy ?? true;
+        Propagate(obj, parentActive);
+    }
+
+    void Propagate(SceneObject obj, bool parentActive)
+    {
+        bool now = parentActive && obj.ActiveSelf;
+        bool was = obj.ActiveInHierarchy;
+        if (now != was)
+        {
+            obj.SetActiveInHierarchy(now);
+            if (now)
+            {
+                if (!obj.created)
+                {
+                    obj.created = true;
+                    foreach (var c in obj.Components.ToArray())
+                        if (!c.created) CreateComponent(c);
+                }
+                else
+                {
+                    foreach (var c in obj.Components.ToArray())
+                        if (c.created && c.Enabled && !c.destroyed) c.OnEnabled();
+                }
+            }
+            else
+            {
+                foreach (var c in obj.Components.ToArray())
+                {
+                    if (c.created && c.Enabled && !c.destroyed) c.OnDisabled();
+                    Routines.StopAll(c);
+                }
+            }
+        }
+        foreach (var child in obj.Transform.Children.ToArray()) Propagate(child.Owner, now);
+    }
+
+    void RunPendingStarts()
+    {
+        for (int i = 0; i < pendingStart.Count; i++)
+        {
+            var c = pendingStart[i];
+            if (c.destroyed || c.started) { pendingStart.RemoveAt(i--); continue; }
+            if (!c.IsLive) continue;
+            c.started = true;
+            pendingStart.RemoveAt(i--);
+            c.OnStart();
+        }
+    }
+
+    // ---- destruction ----
+
+    internal void QueueDestroy(SceneObject obj)
+    {
+        if (obj.destroyed || obj.destroyQueued) return;
+        obj.destroyQueued = true;
+        destroyObjects.Add(obj);
+    }
+
+    internal void QueueDestroy(Component c)
+    {
+        if (c.destroyed || c.destroyQueued) return;
+        c.destroyQueued = true;
+        destroyComponents.Add(c);
+    }
+
+    internal void DestroyNow(SceneObject obj)
+    {
+        if (obj.destroyed) return;
+        foreach (var child in obj.Transform.Children.ToArray()) DestroyNow(child.Owner);
+        foreach (var c in obj.Components.ToArray()) DestroyComponentNow(c, detach: false);
+        obj.destroyed = true;
+        if (obj.Transform.Parent is { } p) p.RemoveChildInternal(obj.Transform);
+        else obj.DetachFromRoots();
+    }
+
+    internal void DestroyComponentNow(Component c, bool detach = true)
+    {
+        if (c.destroyed) return;
+        bool wasLive = c.IsLive;
+        c.destroyed = true;
+        if (wasLive) c.OnDisabled();
+        Routines.StopAll(c);
+        Timers.Cancel(c);
+        if (c.created) c.OnDestroyed();
+        if (detach) c.Owner.RemoveComponentInternal(c);
+    }
+
+    void ProcessDestroyQueue()
+    {
+        // Destroying can queue more (an OnDestroyed that destroys another object): drain until empty.
+        while (destroyComponents.Count > 0 || destroyObjects.Count > 0)
+        {
+            if (destroyComponents.Count > 0)
+            {
+                var batch = destroyComponents.ToArray();
+                destroyComponents.Clear();
+                foreach (var c in batch) DestroyComponentNow(c);
+            }
+            if (destroyObjects.Count > 0)
+            {
+                var batch = destroyObjects.ToArray();
+                destroyObjects.Clear();
+                foreach (var o in batch) DestroyNow(o);
+            }
+        }
+        Compact(updateList);
+        Compact(guiList);
+    }
+
+    static void Compact(List<Component> list)
+    {
+        int w = 0;
+        for (int r = 0; r < list.Count; r++)
+            if (!list[r].destroyed) list[w++] = list[r];
+        if (w < list.Count) list.RemoveRange(w, list.Count - w);
+    }
+
+    // ---- lookups ----
+
+    internal SceneObject? Find(string name)
+    {
+        foreach (var r in Roots) if (FindIn(r, name) is { } hit) return hit;
+        foreach (var r in KeptRoots) if (FindIn(r, name) is { } hit) return hit;
+        return null;
+    }
+
+    static SceneObject? FindIn(SceneObject o, string name)
+    {
+        if (!o.ActiveInHierarchy || o.destroyed) return null;
+        if (o.Name == name) return o;
+        foreach (var child in o.Transform.Children)
+            if (FindIn(child.Owner, name) is { } hit) return hit;
+        return null;
+    }
+
+    internal T? FindComponent<T>() where T : Component
+    {
+        foreach (var root in AllRoots())
+        {
+            var list = root.GetComponentsInChildren<T>();
+            foreach (var c in list) if (!c.destroyed) return c;
+        }
+        return null;
+    }
+
+    /// <summary>Top-level objects: the loaded scene's first, then the kept ones.</summary>
+    public IEnumerable<SceneObject> AllRoots()
+    {
+        foreach (var r in Roots.ToArray()) yield return r;
+        foreach (var r in KeptRoots.ToArray()) yield return r;
+    }
+
+    /// <summary>Visits every object in hierarchy order, inactive ones included.</summary>
+    internal void Walk(Action<SceneObject> visit)
+    {
+        for (int i = 0; i < Roots.Count; i++) WalkFrom(Roots[i], visit);
+        for (int i = 0; i < KeptRoots.Count; i++) WalkFrom(KeptRoots[i], visit);
+    }
+
+    static void WalkFrom(SceneObject o, Action<SceneObject> visit)
+    {
+        visit(o);
+        var children = o.Transform.Children;
+        for (int i = 0; i < children.Count; i++) WalkFrom(children[i].Owner, visit);
+    }
+
+    // ---- clones ----
+
+    internal SceneObject CloneObject(SceneObject source, Vector3 position, float rotation, Transform? parent)
+    {
+        var copy = Cloner.Copy(this, source, parent);
+        copy.Transform.Position = position;
+        copy.Transform.Rotation = rotation;
+        CreateTree(copy);
+        return copy;
+    }
+
+    // ---- the frame ----
+
+    /// <summary>Runs one frame of <paramref name="unscaledSeconds"/> real time.</summary>
+    public void Tick(float unscaledSeconds)
+    {
+        MakeCurrent();
+        FrameCount++;
+        Clock.Advance(unscaledSeconds);
+        ProcessPendingLoad();
+        Http?.Poll();
+        RunPendingStarts();
+
+        fixedAccumulator += Clock.DeltaTime;
+        int steps = 0;
+        while (fixedAccumulator >= GameClock.FixedDeltaTime - 1e-6f && steps < GameClock.MaxFixedStepsPerFrame)
+        {
+            fixedAccumulator -= GameClock.FixedDeltaTime;
+            Clock.FixedStepDone();
+            Physics.Step();
+            steps++;
+            RunPendingStarts();
+        }
+        if (steps == GameClock.MaxFixedStepsPerFrame) fixedAccumulator = 0;
+
+        Pointer.Dispatch();
+        RunPendingStarts();
+
+        for (int i = 0; i < updateList.Count; i++)
+        {
+            var c = updateList[i];
+            if (c.started && c.IsLive) c.OnUpdate();
+        }
+
+        Tweens.Step(Clock.DeltaTime);
+        Routines.Step();
+        Timers.Step();
+        Sound.Step();
+
+        ProcessDestroyQueue();
+
+        Draw.Build();
+        Graphics?.BeginFrame(ScreenWidth, ScreenHeight, Draw.ClearColor);
+        if (Graphics is not null) Draw.Render(Graphics);
+
+        Gui.BeginFrame();
+        for (int i = 0; i < guiList.Count; i++)
+        {
+            var c = guiList[i];
+            if (c.started && c.IsLive) c.OnGui();
+        }
+        if (Graphics is not null) Gui.Render(Graphics);
+        Graphics?.EndFrame();
+        ProcessDestroyQueue();
+        Input.EndFrame();
+    }
+
+    /// <summary>Ends the engine: destroys every object so that sounds and textures are released.</summary>
+    public void Shutdown()
+    {
+        foreach (var r in Roots.ToArray()) DestroyNow(r);
+        foreach (var r in KeptRoots.ToArray()) DestroyNow(r);
+        if (current == this) current = null;
+    }
+}
+
+/// <summary>Which lifecycle steps a component type overrides, so the engine only calls what does something.</summary>
+internal sealed class ComponentTraits
+{
+    static readonly Dictionary<Type, ComponentTraits> cache = new();
+
+    public bool Update, Gui;
+
+    public static ComponentTraits Of(Type type)
+    {
+        lock (cache)
+        {
+            if (cache.TryGetValue(type, out var t)) return t;
+            t = new ComponentTraits
+            {
+                Update = Overrides(type, nameof(Component.OnUpdate)),
+                Gui = Overrides(type, nameof(Component.OnGui)),
+            };
+            cache[type] = t;
+            return t;
+        }
+    }
+
+    static bool Overrides(Type type, string name)
+    {
+        var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, null, Type.EmptyTypes, null);
+        return m is not null && m.DeclaringType != typeof(Component);
+    }
+}

@@ -1,0 +1,99 @@
+using System.Numerics;
+using Platform.Rendering;
+
+namespace Platform.Physics;
+
+/// <summary>A mesh the paint ray can hit; it takes its object's mesh unless given one.</summary>
+public sealed class MeshCollider : Component
+{
+    Mesh? mesh;
+
+    public Mesh? SharedMesh
+    {
+        get => mesh ?? Owner.GetComponent<MeshRenderer>()?.Mesh;
+        set => mesh = value;
+    }
+}
+
+public struct RaycastHit
+{
+    public MeshCollider collider;
+    public Vector3 point;
+    public float distance;
+    /// <summary>Texture coordinate at the hit, interpolated over the triangle.</summary>
+    public Vector2 textureCoord;
+    public Transform transform => collider.Transform;
+}
+
+/// <summary>Rays against mesh colliders, for painting.</summary>
+public static class Physics3D
+{
+    /// <summary>The nearest hit among live mesh colliders on the layers of <paramref name="layerMask"/>.</summary>
+    public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = ~0)
+    {
+        var engine = Engine.Current;
+        RaycastHit best = default;
+        float bestDistance = float.PositiveInfinity;
+        foreach (var root in engine.AllRoots())
+        {
+            foreach (var col in root.GetComponentsInChildren<MeshCollider>())
+            {
+                if (!col.IsLive || (layerMask & (1 << col.Owner.Layer)) == 0) continue;
+                if (col.SharedMesh is not { } mesh) continue;
+                if (Intersect(ray, col, mesh, out var h) && h.distance <= maxDistance && h.distance < bestDistance)
+                {
+                    best = h;
+                    bestDistance = h.distance;
+                }
+            }
+        }
+        hit = best;
+        return bestDistance < float.PositiveInfinity;
+    }
+
+    static bool Intersect(Ray ray, MeshCollider col, Mesh mesh, out RaycastHit hit)
+    {
+        hit = default;
+        var m = col.Transform.WorldMatrix;
+        var v = mesh.vertices;
+        var t = mesh.triangles;
+        bool any = false;
+        float best = float.PositiveInfinity;
+        for (int i = 0; i + 2 < t.Length; i += 3)
+        {
+            int i0 = t[i], i1 = t[i + 1], i2 = t[i + 2];
+            if ((uint)i0 >= (uint)v.Length || (uint)i1 >= (uint)v.Length || (uint)i2 >= (uint)v.Length) continue;
+            var p0 = m.Apply(v[i0]);
+            var p1 = m.Apply(v[i1]);
+            var p2 = m.Apply(v[i2]);
+            if (!RayTriangle(ray, p0, p1, p2, out float dist, out float bu, out float bv) || dist >= best) continue;
+            best = dist;
+            any = true;
+            Vector2 uv = default;
+            if (mesh.uv.Length == v.Length)
+                uv = mesh.uv[i0] * (1 - bu - bv) + mesh.uv[i1] * bu + mesh.uv[i2] * bv;
+            hit = new RaycastHit { collider = col, distance = dist, point = ray.GetPoint(dist), textureCoord = uv };
+        }
+        return any;
+    }
+
+    /// <summary>Two-sided ray-triangle test; barycentric (u, v) belong to the second and third corners.</summary>
+    internal static bool RayTriangle(Ray ray, Vector3 a, Vector3 b, Vector3 c, out float distance, out float u, out float v)
+    {
+        distance = u = v = 0;
+        var e1 = b - a;
+        var e2 = c - a;
+        var pv = Vector3.Cross(ray.Direction, e2);
+        float det = Vector3.Dot(e1, pv);
+        if (MathF.Abs(det) < 1e-12f) return false;
+        float inv = 1f / det;
+        var tv = ray.Origin - a;
+        u = Vector3.Dot(tv, pv) * inv;
+        if (u < 0 || u > 1) return false;
+        var qv = Vector3.Cross(tv, e1);
+        v = Vector3.Dot(ray.Direction, qv) * inv;
+        if (v < 0 || u + v > 1) return false;
+        distance = Vector3.Dot(e2, qv) * inv;
+        return distance >= 0;
+    }
+}

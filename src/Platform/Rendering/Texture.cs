@@ -1,0 +1,212 @@
+using System.Numerics;
+using Platform.Assets;
+
+namespace Platform.Rendering;
+
+public enum FilterMode { Point, Bilinear, Trilinear }
+public enum WrapMode { Repeat, Clamp }
+
+/// <summary>
+/// An 8-bit RGBA texture kept on the CPU; row 0 is the bottom row. Changes reach the screen at the next
+/// <see cref="Apply()"/>: the backend uploads the rectangle that changed since its last upload.
+/// </summary>
+public sealed class Texture2D
+{
+    byte[]? pixels;
+    Func<RasterImage>? source;
+    int dirtyMinX = int.MaxValue, dirtyMinY = int.MaxValue, dirtyMaxX = -1, dirtyMaxY = -1;
+
+    public Texture2D(int width, int height)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"a texture needs a positive size, not {width} x {height}");
+        Width = width;
+        Height = height;
+        pixels = new byte[width * height * 4];
+    }
+
+    /// <summary>A texture whose pixels are produced on first use (art is rasterised only when something needs it).</summary>
+    internal Texture2D(int width, int height, Func<RasterImage> lazySource, string name)
+    {
+        Width = width;
+        Height = height;
+        source = lazySource;
+        Name = name;
+    }
+
+    public static Texture2D FromImage(RasterImage image, string name = "")
+    {
+        var t = new Texture2D(image.Width, image.Height) { Name = name };
+        t.CopyFromTopFirst(image);
+        return t;
+    }
+
+    public int Width { get; private set; }
+    public int Height { get; private set; }
+    public string Name { get; set; } = "";
+    public FilterMode FilterMode { get; set; } = FilterMode.Bilinear;
+    public WrapMode WrapMode { get; set; } = WrapMode.Clamp;
+    /// <summary>Bumped by every <see cref="Apply()"/>; the backend re-uploads when it changes.</summary>
+    public int Version { get; private set; }
+    public bool IsDestroyed { get; private set; }
+    public bool HasPixels => pixels is not null;
+
+    /// <summary>The raw bytes, RGBA, bottom row first. Writing them changes the texture at the next Apply.</summary>
+    public byte[] RawData
+    {
+        get
+        {
+            if (pixels is null) Materialise();
+            return pixels!;
+        }
+    }
+
+    void Materialise()
+    {
+        var image = source!();
+        if (image.Width != Width || image.Height != Height)
+        {
+            Width = image.Width;
+            Height = image.Height;
+        }
+        pixels = new byte[Width * Height * 4];
+        CopyFromTopFirst(image);
+        source = null;
+    }
+
+    void CopyFromTopFirst(RasterImage image)
+    {
+        int row = Width * 4;
+        var dst = pixels!;
+        for (int y = 0; y < Height; y++)
+            Buffer.BlockCopy(image.Rgba, (Height - 1 - y) * row, dst, y * row, row);
+    }
+
+    public void LoadRawTextureData(ReadOnlySpan<byte> data)
+    {
+        if (data.Length != Width * Height * 4)
+            throw new ArgumentException($"texture \"{Name}\" is {Width} x {Height} and needs {Width * Height * 4} bytes, not {data.Length}");
+        data.CopyTo(RawData);
+        MarkAllDirty();
+    }
+
+    public Color32[] GetPixels32()
+    {
+        var data = RawData;
+        var result = new Color32[Width * Height];
+        for (int i = 0, j = 0; i < result.Length; i++, j += 4)
+            result[i] = new Color32(data[j], data[j + 1], data[j + 2], data[j + 3]);
+        return result;
+    }
+
+    public void SetPixels32(ReadOnlySpan<Color32> colors)
+    {
+        if (colors.Length != Width * Height)
+            throw new ArgumentException($"texture \"{Name}\" has {Width * Height} pixels, not {colors.Length}");
+        var data = RawData;
+        for (int i = 0, j = 0; i < colors.Length; i++, j += 4)
+        {
+            data[j] = colors[i].r; data[j + 1] = colors[i].g; data[j + 2] = colors[i].b; data[j + 3] = colors[i].a;
+        }
+        MarkAllDirty();
+    }
+
+    /// <summary>One pixel; coordinates outside are wrapped or clamped by <see cref="WrapMode"/>.</summary>
+    public Color32 GetPixel(int x, int y)
+    {
+        if (WrapMode == WrapMode.Repeat)
+        {
+            x = ((x % Width) + Width) % Width;
+            y = ((y % Height) + Height) % Height;
+        }
+        else
+        {
+            x = Math.Clamp(x, 0, Width - 1);
+            y = Math.Clamp(y, 0, Height - 1);
+        }
+        var data = RawData;
+        int j = (y * Width + x) * 4;
+        return new Color32(data[j], data[j + 1], data[j + 2], data[j + 3]);
+    }
+
+    public void SetPixel(int x, int y, Color32 c)
+    {
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) return;
+        var data = RawData;
+        int j = (y * Width + x) * 4;
+        data[j] = c.r; data[j + 1] = c.g; data[j + 2] = c.b; data[j + 3] = c.a;
+        MarkDirty(x, y, 1, 1);
+    }
+
+    /// <summary>Marks a rectangle as changed, for callers writing <see cref="RawData"/> directly.</summary>
+    public void MarkDirty(int x, int y, int w, int h)
+    {
+        int x0 = Math.Max(0, x), y0 = Math.Max(0, y), x1 = Math.Min(Width - 1, x + w - 1), y1 = Math.Min(Height - 1, y + h - 1);
+        if (x1 < x0 || y1 < y0) return;
+        dirtyMinX = Math.Min(dirtyMinX, x0); dirtyMinY = Math.Min(dirtyMinY, y0);
+        dirtyMaxX = Math.Max(dirtyMaxX, x1); dirtyMaxY = Math.Max(dirtyMaxY, y1);
+    }
+
+    public void MarkAllDirty() => MarkDirty(0, 0, Width, Height);
+
+    /// <summary>Sends the changes to the screen (no mipmaps are kept).</summary>
+    public void Apply() => Version++;
+
+    public void Apply(bool updateMipmaps) => Apply();
+
+    /// <summary>Backend: the rectangle changed since the last upload (x, y, w, h; bottom-row-first coordinates), cleared by the call.</summary>
+    public bool TakeDirty(out int x, out int y, out int w, out int h)
+    {
+        x = dirtyMinX; y = dirtyMinY; w = dirtyMaxX - dirtyMinX + 1; h = dirtyMaxY - dirtyMinY + 1;
+        bool any = dirtyMaxX >= 0;
+        dirtyMinX = dirtyMinY = int.MaxValue;
+        dirtyMaxX = dirtyMaxY = -1;
+        return any;
+    }
+
+    /// <summary>Changes the size; the contents are cleared.</summary>
+    public void Reinitialize(int width, int height)
+    {
+        Width = width; Height = height;
+        pixels = new byte[width * height * 4];
+        source = null;
+        MarkAllDirty();
+        Version++;
+    }
+
+    public void Destroy() => IsDestroyed = true;
+
+    public override string ToString() => $"texture \"{Name}\" {Width} x {Height}";
+}
+
+/// <summary>A picture to draw: part of a texture, a pivot and a pixel density.</summary>
+public sealed class Sprite
+{
+    public Sprite(Texture2D texture, RectF rect, Vector2 pivot, float pixelsPerUnit, string name = "")
+    {
+        Texture = texture;
+        Rect = rect;
+        Pivot = pivot;
+        PixelsPerUnit = pixelsPerUnit;
+        Name = name;
+    }
+
+    /// <summary>A sprite of the whole texture with a pivot given as fractions.</summary>
+    public static Sprite Create(Texture2D texture, RectF rect, Vector2 pivotFraction, float pixelsPerUnit) =>
+        new(texture, rect, new Vector2(pivotFraction.X * rect.width, pivotFraction.Y * rect.height), pixelsPerUnit, texture.Name);
+
+    public Texture2D Texture { get; }
+    /// <summary>Pixel rectangle in the texture, bottom-row-first coordinates.</summary>
+    public RectF Rect { get; }
+    /// <summary>Pivot in pixels from the rectangle's bottom-left corner.</summary>
+    public Vector2 Pivot { get; }
+    public float PixelsPerUnit { get; }
+    public string Name { get; }
+
+    /// <summary>Size in world units.</summary>
+    public Vector2 Size => new(Rect.width / PixelsPerUnit, Rect.height / PixelsPerUnit);
+
+    /// <summary>Centre of the picture relative to the pivot, in world units.</summary>
+    public Vector2 Center => new((Rect.width * 0.5f - Pivot.X) / PixelsPerUnit, (Rect.height * 0.5f - Pivot.Y) / PixelsPerUnit);
+
+    public override string ToString() => $"sprite \"{Name}\"";
+}

@@ -1,0 +1,93 @@
+using System.Diagnostics;
+using Platform.Services;
+
+namespace Platform.Tests.Services;
+
+public sealed class DesktopShellTests
+{
+    readonly List<ProcessStartInfo> launched = new();
+
+    public DesktopShellTests() => Log.Clear();
+
+    static LogEntry LastWarning() => Assert.Single(Log.Entries, e => e.Level == LogLevel.Warning);
+
+    [Theory]
+    [InlineData("market://details?id=cake", "scheme 'market'")]
+    [InlineData("file:///etc/passwd", "scheme 'file'")]
+    [InlineData("javascript:alert(1)", "scheme 'javascript'")]
+    [InlineData("mailto:baker@example.com", "scheme 'mailto'")]
+    [InlineData("ftp://example.com/cake.zip", "scheme 'ftp'")]
+    [InlineData("relative/page.html", "not an absolute address")]
+    [InlineData("www.example.com", "not an absolute address")]
+    [InlineData("", "not an absolute address")]
+    [InlineData("   ", "not an absolute address")]
+    public void Anything_but_absolute_http_is_refused_and_never_launched(string url, string logged)
+    {
+        var shell = new DesktopShell(launched.Add, DesktopShell.Host.Linux);
+
+        Assert.False(shell.OpenUrl(url));
+
+        Assert.Empty(launched);
+        Assert.Contains(logged, LastWarning().Message);
+    }
+
+    [Fact]
+    public void A_huge_refused_address_is_not_copied_into_the_log()
+    {
+        var shell = new DesktopShell(launched.Add, DesktopShell.Host.Linux);
+
+        Assert.False(shell.OpenUrl("intent:" + new string('x', 100_000)));
+        Assert.False(shell.OpenUrl(new string('y', 100_000)));
+
+        Assert.Empty(launched);
+        Assert.All(Log.Entries, e => Assert.True(e.Message.Length < 200, "log line too long"));
+    }
+
+    [Theory]
+    [InlineData("https://example.com/cakes?flavour=lemon&size=2", "https://example.com/cakes?flavour=lemon&size=2")]
+    [InlineData("http://example.com", "http://example.com/")]
+    [InlineData("HTTPS://Example.COM/a b\"c", "https://example.com/a%20b%22c")]
+    [InlineData("https://example.com/x;rm -rf ~|$(id)", "https://example.com/x;rm%20-rf%20~%7C$(id)")]
+    public void Web_addresses_go_to_the_opener_as_one_escaped_argument(string url, string argument)
+    {
+        foreach (var host in new[] { DesktopShell.Host.Linux, DesktopShell.Host.MacOS, DesktopShell.Host.Windows })
+        {
+            launched.Clear();
+            Assert.True(new DesktopShell(launched.Add, host).OpenUrl(url));
+
+            var start = Assert.Single(launched);
+            switch (host)
+            {
+                case DesktopShell.Host.Windows:
+                    Assert.True(start.UseShellExecute);
+                    Assert.Equal(argument, start.FileName);
+                    Assert.Empty(start.ArgumentList);
+                    break;
+                default:
+                    Assert.False(start.UseShellExecute);
+                    Assert.Equal(host == DesktopShell.Host.Linux ? "xdg-open" : "open", start.FileName);
+                    Assert.Equal([argument], start.ArgumentList);
+                    Assert.Equal("", start.Arguments);
+                    break;
+            }
+        }
+    }
+
+    [Fact]
+    public void A_failing_opener_is_logged_and_reported_as_not_opened()
+    {
+        var shell = new DesktopShell(_ => throw new System.ComponentModel.Win32Exception(2, "No such file or directory"), DesktopShell.Host.Linux);
+
+        Assert.False(shell.OpenUrl("https://example.com/"));
+        Assert.Contains("xdg-open", LastWarning().Message);
+    }
+
+    [Fact]
+    public void Quit_is_only_a_request()
+    {
+        var shell = new DesktopShell(launched.Add);
+        Assert.False(shell.QuitRequested);
+        shell.Quit();
+        Assert.True(shell.QuitRequested);
+    }
+}
