@@ -72,8 +72,8 @@ public sealed partial class Engine
         Graphics = options.Graphics;
         ScreenWidth = options.ScreenWidth;
         ScreenHeight = options.ScreenHeight;
-        Loader = new SceneLoader(this, options.ComponentAssemblies);
         Draw = new DrawList(this);
+        Loader = new SceneLoader(this, options.ComponentAssemblies);
         Gui = new GuiLayer();
         Pointer = new PointerDispatcher(this);
     }

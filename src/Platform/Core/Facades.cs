@@ -1,0 +1,56 @@
+using Platform.Services;
+
+namespace Platform;
+
+/// <summary>Scene changes for game code. Loads replace the whole scene at the start of the next frame.</summary>
+public static class SceneLoading
+{
+    /// <summary>Starts replacing every loaded scene with this one; the current scene runs on until it is ready.</summary>
+    public static void LoadAsync(string name) => Engine.Current.RequestLoad(name, asynchronous: true);
+
+    /// <summary>Loads a scene directly (used to reload the active one).</summary>
+    public static void Load(string name) => Engine.Current.RequestLoad(name, asynchronous: false);
+
+    public static string ActiveName => Engine.Current.ActiveSceneName;
+
+    public static bool Exists(string name) => Engine.Current.Loader.Exists(name);
+}
+
+/// <summary>The persistent integer store.</summary>
+public static class Prefs
+{
+    public static int GetInt(string key) => Engine.Current.Store.GetInt(key);
+    public static void SetInt(string key, int value) => Engine.Current.Store.SetInt(key, value);
+    public static bool HasKey(string key) => Engine.Current.Store.HasKey(key);
+}
+
+/// <summary>The machine around the game: network, browser, quitting.</summary>
+public static class SystemServices
+{
+    public static NetworkReachability Reachability => Engine.Current.Http?.Reachability ?? NetworkReachability.NotReachable;
+
+    /// <summary>A GET; without a network client it fails at once as a network error.</summary>
+    public static HttpRequest Get(string url, int maxBytes, TimeSpan timeout)
+    {
+        if (Engine.Current.Http is { } http) return http.Get(url, maxBytes, timeout);
+        var r = new HttpRequest(url);
+        r.Complete(0, [], networkError: true, "no network client");
+        return r;
+    }
+
+    public static bool OpenUrl(string url)
+    {
+        if (Engine.Current.Shell is { } shell) return shell.OpenUrl(url);
+        Log.Warning("no system shell: not opening a web address");
+        return false;
+    }
+
+    public static void Quit()
+    {
+        if (Engine.Current.Shell is { } shell) shell.Quit();
+        else Log.Info("quit requested");
+    }
+
+    /// <summary>The folder for the game's own files.</summary>
+    public static string PersistentDataPath => Path.GetDirectoryName(FileIntStore.DefaultPath())!;
+}
