@@ -1,1 +1,79 @@
-Console.WriteLine("placeholder");
+using Platform;
+using Platform.Desktop;
+using Platform.Services;
+
+namespace CakeGame;
+
+public static class Program
+{
+    const string Title = "Cake Bakery";
+    const string Usage = "usage: CakeGame [--content DIR] [--scene NAME]";
+
+    public static int Main(string[] args)
+    {
+        string? content = null, scene = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--content" when i + 1 < args.Length: content = args[++i]; break;
+                case "--scene" when i + 1 < args.Length: scene = args[++i]; break;
+                case "--help" or "-h":
+                    Console.WriteLine(Usage);
+                    return 0;
+                default:
+                    Console.Error.WriteLine($"unknown or incomplete option \"{args[i]}\"\n{Usage}");
+                    return 2;
+            }
+        }
+
+        string? root;
+        if (content is not null)
+        {
+            root = Path.GetFullPath(content);
+            if (!IsContentRoot(root))
+            {
+                Console.Error.WriteLine($"error: {root} is not a content folder (it needs scenes/, art/ and sounds/)");
+                return 2;
+            }
+        }
+        else
+        {
+            root = FindContentRoot(AppContext.BaseDirectory) ?? FindContentRoot(Environment.CurrentDirectory);
+            if (root is null)
+            {
+                Console.Error.WriteLine("error: no content folder (one holding scenes/, art/ and sounds/) above the program or the current folder; pass --content DIR");
+                return 2;
+            }
+        }
+
+        Log.Echo = true;
+        scene ??= File.Exists(Path.Combine(root, "scenes", "Main Menu.yaml")) ? "Main Menu" : "Smoke";
+
+        using var http = new DesktopHttp();
+        var engine = new Engine(new EngineOptions
+        {
+            ContentRoot = root,
+            ComponentAssemblies = [typeof(Game.GameAssemblyMarker).Assembly],
+            Art = new SkiaArtSource(),
+            Audio = new RaylibAudio(),
+            Graphics = new RaylibGraphics(),
+            Store = new FileIntStore(FileIntStore.DefaultPath()),
+            Http = http,
+            Shell = new DesktopShell(),
+            PreloadArt = true,
+        });
+        return new DesktopHost().Run(engine, Title, scene);
+    }
+
+    static bool IsContentRoot(string dir) =>
+        Directory.Exists(Path.Combine(dir, "scenes")) && Directory.Exists(Path.Combine(dir, "art")) && Directory.Exists(Path.Combine(dir, "sounds"));
+
+    /// <summary>The nearest folder at or above <paramref name="start"/> that holds the game's content.</summary>
+    static string? FindContentRoot(string start)
+    {
+        for (var dir = new DirectoryInfo(Path.GetFullPath(start)); dir is not null; dir = dir.Parent)
+            if (IsContentRoot(dir.FullName)) return dir.FullName;
+        return null;
+    }
+}

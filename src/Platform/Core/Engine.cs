@@ -213,8 +213,10 @@ public sealed partial class Engine
                 }
                 else
                 {
+                    // A component added while the object was off has not been created yet; it is now.
                     foreach (var c in obj.Components.ToArray())
-                        if (c.created && c.Enabled && !c.destroyed) c.OnEnabled();
+                        if (!c.created) CreateComponent(c);
+                        else if (c.Enabled && !c.destroyed) c.OnEnabled();
                 }
             }
             else

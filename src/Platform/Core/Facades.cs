@@ -1,3 +1,5 @@
+using Platform.Assets;
+using Platform.Rendering;
 using Platform.Services;
 
 namespace Platform;
@@ -49,6 +51,25 @@ public static class SystemServices
     {
         if (Engine.Current.Shell is { } shell) shell.Quit();
         else Log.Info("quit requested");
+    }
+
+    /// <summary>A downloaded PNG or JPEG as a texture; null for anything that is not a picture within the limits.</summary>
+    public static Texture2D? DecodeTexture(byte[] bytes, int maxWidth, int maxHeight)
+    {
+        var image = Engine.Current.Assets.Art?.Decode(bytes, maxWidth, maxHeight);
+        return image is null ? null : Texture2D.FromImage(image);
+    }
+
+    /// <summary>A texture as PNG bytes (top row first, as files are).</summary>
+    public static byte[] EncodePng(Texture2D texture)
+    {
+        var art = Engine.Current.Assets.Art ?? throw new InvalidOperationException("no art source to encode pictures");
+        int row = texture.Width * 4;
+        var data = texture.RawData;
+        var top = new byte[data.Length];
+        for (int y = 0; y < texture.Height; y++)
+            Buffer.BlockCopy(data, (texture.Height - 1 - y) * row, top, y * row, row);
+        return art.EncodePng(new RasterImage(texture.Width, texture.Height, top));
     }
 
     /// <summary>The folder for the game's own files.</summary>

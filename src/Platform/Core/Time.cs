@@ -151,6 +151,8 @@ public sealed class Routine
     internal readonly Stack<IEnumerator> Stack = new();
     internal RoutineWait? Wait;
     internal bool WaitOneFrame;
+    /// <summary>The frame a one-frame wait ends in; a wait begun before this frame's step must not end in it.</summary>
+    internal long ResumeFrame;
     internal Component Owner = null!;
     public bool IsRunning { get; internal set; } = true;
 }
@@ -189,7 +191,13 @@ internal sealed class RoutineRunner(Engine engine)
         {
             var r = routines[i];
             if (!r.IsRunning) continue;
-            if (r.WaitOneFrame) { r.WaitOneFrame = false; Advance(r); continue; }
+            if (r.WaitOneFrame)
+            {
+                if (engine.FrameCount < r.ResumeFrame) continue;
+                r.WaitOneFrame = false;
+                Advance(r);
+                continue;
+            }
             if (r.Wait is not null)
             {
                 if (!r.Wait.Ready(engine)) continue;
@@ -214,6 +222,7 @@ internal sealed class RoutineRunner(Engine engine)
             {
                 case null:
                     r.WaitOneFrame = true;
+                    r.ResumeFrame = engine.FrameCount + 1;
                     return;
                 case RoutineWait w:
                     w.Begin(engine);
@@ -224,6 +233,7 @@ internal sealed class RoutineRunner(Engine engine)
                     continue;
                 default:
                     r.WaitOneFrame = true;
+                    r.ResumeFrame = engine.FrameCount + 1;
                     return;
             }
         }

@@ -9,6 +9,10 @@ namespace Platform.Physics;
 /// </summary>
 public abstract class Collider2D : Component
 {
+    static long made;
+    /// <summary>A fixed order between any two colliders, for naming their pair.</summary>
+    internal readonly long pairOrder = Interlocked.Increment(ref made);
+
     public bool IsTrigger { get; set; }
     public Vector2 Offset { get; set; }
 

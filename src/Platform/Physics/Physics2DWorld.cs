@@ -46,7 +46,8 @@ public sealed class Physics2DWorld
                 if (ba is null && bb is null) continue;
                 if (ba is not null && ba == bb) continue;
                 if (!Shapes.Overlap(outlines[i].AsSpan(0, outlineCounts[i]), outlines[j].AsSpan(0, outlineCounts[j]))) continue;
-                var key = (a, b);
+                // Keyed by creation order, not hierarchy order: moving an object in the hierarchy keeps its overlaps.
+                var key = a.pairOrder < b.pairOrder ? (a, b) : (b, a);
                 next.Add(key);
                 reports.Add((a, b, touching.Contains(key) ? 1 : 0));
             }
@@ -57,7 +58,12 @@ public sealed class Physics2DWorld
 
         foreach (var (a, b, kind) in reports)
         {
-            if (kind != 2 && !(Live(a) && Live(b))) continue;
+            if (kind != 2 && !(Live(a) && Live(b)))
+            {
+                // An enter that was never delivered must not be followed by an exit.
+                if (kind == 0) touching.Remove(a.pairOrder < b.pairOrder ? (a, b) : (b, a));
+                continue;
+            }
             Deliver(a, b, kind);
             Deliver(b, a, kind);
         }

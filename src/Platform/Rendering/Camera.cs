@@ -29,11 +29,29 @@ public sealed class Camera : Component
     {
         get
         {
-            foreach (var root in Engine.Current.AllRoots())
-                foreach (var cam in root.GetComponentsInChildren<Camera>())
-                    if (cam.IsLive && cam.Owner.Tag == "MainCamera") return cam;
-            return null;
+            // Walked by hand, in hierarchy order: drawing and drag handlers ask every frame, and lists add up.
+            var engine = Engine.Current;
+            return FindMain(engine.Roots) ?? FindMain(engine.KeptRoots);
         }
+    }
+
+    static Camera? FindMain(List<SceneObject> roots)
+    {
+        for (int i = 0; i < roots.Count; i++)
+            if (FindMainUnder(roots[i]) is { } cam) return cam;
+        return null;
+    }
+
+    static Camera? FindMainUnder(SceneObject o)
+    {
+        if (!o.ActiveInHierarchy) return null;
+        var comps = o.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Camera cam && cam.IsLive && o.Tag == "MainCamera") return cam;
+        var children = o.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (FindMainUnder(children[i].Owner) is { } cam) return cam;
+        return null;
     }
 
     float HalfHeightAt(float depth) => Orthographic ? OrthographicSize : MathF.Tan(FieldOfView * MathF.PI / 360f) * MathF.Max(depth, 1e-4f);

@@ -31,7 +31,10 @@ internal sealed class DrawList
     int count;
     readonly List<UiItem> ui = new();
     readonly List<Canvas> canvases = new();
+    readonly List<UiItem> sortedUi = new();
     int sequence;
+    // Found once in Build and drawn with in Render: nothing between the two can change which camera is main.
+    Camera? frameCamera;
 
     public DrawList(Engine engine) { this.engine = engine; }
 
@@ -57,7 +60,7 @@ internal sealed class DrawList
         sequence = 0;
         ui.Clear();
         canvases.Clear();
-        var cam = Camera.main;
+        var cam = frameCamera = Camera.main;
         if (cam is not null) ClearColor = cam.BackgroundColor;
         for (int i = 0; i < engine.Roots.Count; i++) Visit(engine.Roots[i], Affine.Identity, false, null, null);
         for (int i = 0; i < engine.KeptRoots.Count; i++) Visit(engine.KeptRoots[i], Affine.Identity, false, null, null);
@@ -67,11 +70,23 @@ internal sealed class DrawList
         // Canvases: stable by sorting order, then hierarchy.
         if (canvases.Count > 1)
         {
-            var order = canvases.Select((c, i) => (c, i)).OrderBy(p => p.c.SortingOrder).ThenBy(p => p.i).Select(p => p.c).ToList();
-            var sorted = new List<UiItem>(ui.Count);
-            foreach (var c in order) foreach (var it in ui) if (it.Canvas == c) sorted.Add(it);
+            // Insertion sort: stable, allocation-free, and there are only ever a handful of canvases.
+            for (int i = 1; i < canvases.Count; i++)
+            {
+                var c = canvases[i];
+                int j = i - 1;
+                for (; j >= 0 && canvases[j].SortingOrder > c.SortingOrder; j--) canvases[j + 1] = canvases[j];
+                canvases[j + 1] = c;
+            }
+            sortedUi.Clear();
+            for (int k = 0; k < canvases.Count; k++)
+            {
+                var c = canvases[k];
+                for (int i = 0; i < ui.Count; i++) if (ui[i].Canvas == c) sortedUi.Add(ui[i]);
+            }
             ui.Clear();
-            ui.AddRange(sorted);
+            ui.AddRange(sortedUi);
+            sortedUi.Clear();
         }
     }
 
@@ -82,7 +97,8 @@ internal sealed class DrawList
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
-            if (c.destroyed || !c.Enabled) continue;
+            // A switched-off animator still holds its pose: off freezes, it does not snap back.
+            if (c.destroyed || (!c.Enabled && c is not Animator)) continue;
             switch (c)
             {
                 case Animator { MovesDrawing: true } anim:
@@ -140,7 +156,7 @@ internal sealed class DrawList
 
     public void Render(IGraphics g)
     {
-        var cam = Camera.main;
+        var cam = frameCamera;
         if (cam is not null)
         {
             var camPos = cam.Transform.Position;

@@ -251,6 +251,20 @@ public sealed class SceneLoader
             return int.TryParse(Text(), NumberStyles.Integer, Inv, out int i) ? i : throw at.Fail($"expected a whole number, found \"{Text()}\"");
         if (type == typeof(float))
             return float.TryParse(Text(), NumberStyles.Float, Inv, out float f) && float.IsFinite(f) ? f : throw at.Fail($"expected a number, found \"{Text()}\"");
+        if (type == typeof(byte))
+            return byte.TryParse(Text(), NumberStyles.Integer, Inv, out byte b) ? b : throw at.Fail($"expected a whole number from 0 to 255, found \"{Text()}\"");
+        if (type == typeof(Color32))
+        {
+            // Byte colours are written as "#RRGGBB(AA)" or as a list of three or four numbers 0..255.
+            if (node is YamlScalarNode)
+            {
+                if (!Color.TryParseHex(Text(), out var h)) throw at.Fail($"expected a colour \"#RRGGBB\" or \"#RRGGBBAA\", found \"{Text()}\"");
+                return new Color32((byte)MathF.Round(h.r * 255), (byte)MathF.Round(h.g * 255), (byte)MathF.Round(h.b * 255), (byte)MathF.Round(h.a * 255));
+            }
+            var n = Numbers(3, 4);
+            if (n.Any(x => x < 0 || x > 255 || x != MathF.Floor(x))) throw at.Fail("each channel of a byte colour is a whole number from 0 to 255");
+            return new Color32((byte)n[0], (byte)n[1], (byte)n[2], n.Length > 3 ? (byte)n[3] : (byte)255);
+        }
         if (type == typeof(double))
             return double.TryParse(Text(), NumberStyles.Float, Inv, out double d) && double.IsFinite(d) ? d : throw at.Fail($"expected a number, found \"{Text()}\"");
         if (type.IsEnum)

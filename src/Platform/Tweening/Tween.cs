@@ -147,8 +147,12 @@ public sealed class TweenRunner
                 Apply(t, reversed ? 0 : 1);
                 if (t.LoopCount < 0 || t.LoopsDone < t.LoopCount)
                 {
-                    t.Elapsed = t.DelaySeconds;
-                    if (t.Looping == LoopType.Restart) Apply(t, 0);
+                    // What the frame ran past the end belongs to the next loop, or long loops drift behind the clock.
+                    float over = t.Duration > 0 ? Math.Min(run - t.Duration, t.Duration) : 0;
+                    t.Elapsed = t.DelaySeconds + over;
+                    float q = t.Duration > 0 ? over / t.Duration : 0;
+                    bool backNext = t.Looping == LoopType.Yoyo && t.LoopsDone % 2 == 1;
+                    Apply(t, backNext ? 1 - q : q);
                     continue;
                 }
                 t.Alive = false;

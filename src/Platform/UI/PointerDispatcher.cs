@@ -16,6 +16,7 @@ internal sealed class PointerDispatcher
     SceneObject? pressedObject;
     IPointerTarget? pressedUi;
     Graphic? pressedGraphic;
+    List<Component>? sendBuffer = new();
 
     public PointerDispatcher(Engine engine) { this.engine = engine; }
 
@@ -127,15 +128,29 @@ internal sealed class PointerDispatcher
     void Send(SceneObject o, int kind)
     {
         if (o.IsDestroyed || !o.ActiveInHierarchy) return;
-        foreach (var c in o.Components.ToArray())
+        // A snapshot, since a handler may add or remove components. Drags send every frame, so the list is
+        // reused; taking it out of the field keeps a nested send from writing into the one being walked.
+        var snapshot = sendBuffer ?? new List<Component>();
+        sendBuffer = null;
+        snapshot.AddRange(o.Components);
+        try
         {
-            if (!c.IsLive) continue;
-            switch (kind)
+            for (int i = 0; i < snapshot.Count; i++)
             {
-                case 0: c.OnPointerDown(); break;
-                case 1: c.OnPointerDrag(); break;
-                default: c.OnPointerUp(); break;
+                var c = snapshot[i];
+                if (!c.IsLive) continue;
+                switch (kind)
+                {
+                    case 0: c.OnPointerDown(); break;
+                    case 1: c.OnPointerDrag(); break;
+                    default: c.OnPointerUp(); break;
+                }
             }
+        }
+        finally
+        {
+            snapshot.Clear();
+            sendBuffer = snapshot;
         }
     }
 }

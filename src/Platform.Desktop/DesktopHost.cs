@@ -1,0 +1,169 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Platform.Desktop;
+
+/// <summary>
+/// Runs an engine in a resizable desktop window: feeds it the mouse and keys each frame, lets it draw, and tidies
+/// up when the window closes or the game asks to quit.
+/// </summary>
+public sealed class DesktopHost
+{
+    public const int StartWidth = 1280, StartHeight = 853;
+    /// <summary>Seconds after which the game closes itself (for automated runs); unset or invalid means never.</summary>
+    public const string ExitAfterVariable = "CAKE_EXIT_AFTER_SECONDS";
+    /// <summary>When "1", pointer presses and releases (in view pixels) and key changes are logged (for automated runs).</summary>
+    public const string LogInputVariable = "CAKE_LOG_INPUT";
+
+    static readonly (KeyboardKey Raylib, Key Game)[] Keys =
+    [
+        (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Space, Key.Space), (KeyboardKey.Enter, Key.Enter),
+        (KeyboardKey.U, Key.U), (KeyboardKey.Left, Key.Left),
+        (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
+        (KeyboardKey.Backspace, Key.Backspace), (KeyboardKey.F1, Key.F1), (KeyboardKey.F2, Key.F2),
+        (KeyboardKey.F12, Key.F12),
+    ];
+
+    /// <summary>
+    /// Opens the window, runs until it closes, and returns the process exit code: 0, 1 when the window or the first
+    /// scene cannot be opened, 2 without a display.
+    /// </summary>
+    public int Run(Engine engine, string title, string firstScene)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        if (DisplayProblem() is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            return 2;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(StartWidth, StartHeight, title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("error: the window could not be opened (no OpenGL 3.3 on this display?)");
+            return 1;
+        }
+        Raylib.SetWindowMinSize(300, 200);
+        Raylib.SetTargetFPS(60);
+        // Escape is the game's back key; only the window's close button quits.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        (engine.Sound.Backend as RaylibAudio)?.Initialize();
+
+        var graphics = engine.Graphics as RaylibGraphics;
+        var view = UpdateView(engine, graphics);
+
+        double exitAfter = ExitAfterSeconds();
+        bool logInput = Environment.GetEnvironmentVariable(LogInputVariable) == "1";
+        var clock = Stopwatch.StartNew();
+        bool wasDown = false;
+        var keysHeld = new bool[Keys.Length];
+        bool firstFrame = true;
+        try
+        {
+            // The loader has already said what is wrong with the scene; an empty window would only hide it.
+            if (!engine.LoadSceneNow(firstScene)) return 1;
+            while (!Raylib.WindowShouldClose() && !(engine.Shell?.QuitRequested ?? false))
+            {
+                if (clock.Elapsed.TotalSeconds >= exitAfter)
+                {
+                    Log.Info($"host: closing after {exitAfter.ToString(CultureInfo.InvariantCulture)} s as {ExitAfterVariable} asks");
+                    break;
+                }
+                var newView = UpdateView(engine, graphics);
+                if (!newView.Equals(view))
+                {
+                    view = newView;
+                    Log.Info($"host: window {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}, view {view.width} x {view.height} at {view.x}, {view.y}");
+                }
+
+                var pointer = RaylibGraphics.WindowToView(view, Raylib.GetMousePosition(), engine.ScreenWidth, engine.ScreenHeight);
+                bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
+                engine.Input.SetPointer(pointer, down);
+                if (logInput && down != wasDown)
+                    Log.Info(string.Create(CultureInfo.InvariantCulture, $"input: pointer {(down ? "down" : "up")} at {pointer.X:0}, {pointer.Y:0}"));
+                wasDown = down;
+                for (int i = 0; i < Keys.Length; i++)
+                {
+                    var (rk, key) = Keys[i];
+                    bool held = Raylib.IsKeyDown(rk) || (key == Key.Enter && Raylib.IsKeyDown(KeyboardKey.KpEnter));
+                    engine.Input.SetKey(key, held);
+                    if (logInput && held != keysHeld[i]) Log.Info($"input: key {key} {(held ? "down" : "up")}");
+                    keysHeld[i] = held;
+                }
+                engine.Input.SetWheel(Raylib.GetMouseWheelMove());
+
+                Raylib.BeginDrawing();
+                engine.Tick(Raylib.GetFrameTime());
+                Raylib.EndDrawing();
+                if (firstFrame)
+                {
+                    firstFrame = false;
+                    Log.Info($"host: first frame drawn, scene \"{engine.ActiveSceneName}\"");
+                }
+            }
+        }
+        finally
+        {
+            engine.Shutdown();
+            graphics?.Dispose();
+            (engine.Sound.Backend as IDisposable)?.Dispose();
+            Raylib.CloseWindow();
+        }
+        return 0;
+    }
+
+    static RectF UpdateView(Engine engine, RaylibGraphics? graphics)
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        var view = graphics?.UpdateViewRect(w, h) ?? RaylibGraphics.FitView(w, h);
+        engine.ScreenWidth = (int)view.width;
+        engine.ScreenHeight = (int)view.height;
+        return view;
+    }
+
+    static double ExitAfterSeconds()
+    {
+        var text = Environment.GetEnvironmentVariable(ExitAfterVariable);
+        if (string.IsNullOrWhiteSpace(text)) return double.PositiveInfinity;
+        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) && s >= 0 && !double.IsNaN(s)) return s;
+        Log.Warning($"host: {ExitAfterVariable}=\"{text}\" is not a number of seconds; ignoring it");
+        return double.PositiveInfinity;
+    }
+
+    /// <summary>
+    /// Why no window can be opened, or null. Opening a window without a reachable display ends the whole process,
+    /// so on Linux the X display is tried first.
+    /// </summary>
+    internal static string? DisplayProblem()
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        string? x = Environment.GetEnvironmentVariable("DISPLAY");
+        string? wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+        if (string.IsNullOrEmpty(x) && string.IsNullOrEmpty(wayland))
+            return "no display: set DISPLAY (for example run under Xvfb)";
+        if (string.IsNullOrEmpty(x)) return null;
+        try
+        {
+            nint d = XOpenDisplay(0);
+            if (d == 0)
+                return string.IsNullOrEmpty(wayland) ? $"no display: cannot connect to DISPLAY={x} (is the X server, or Xvfb, running?)" : null;
+            XCloseDisplay(d);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // No X library to ask: let the window library try on its own.
+        }
+        return null;
+    }
+
+    [DllImport("libX11.so.6")]
+    static extern nint XOpenDisplay(nint name);
+
+    [DllImport("libX11.so.6")]
+    static extern int XCloseDisplay(nint display);
+}
