@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
@@ -26,6 +25,11 @@ public sealed class DesktopHost
         (KeyboardKey.Backspace, Key.Backspace), (KeyboardKey.F1, Key.F1), (KeyboardKey.F2, Key.F2),
         (KeyboardKey.F12, Key.F12),
     ];
+
+    readonly bool[] keysHeld = new bool[Keys.Length];
+    readonly bool[] keysTapped = new bool[Keys.Length];
+    bool pointerHeld;
+    bool logInput;
 
     /// <summary>
     /// Opens the window, runs until it closes, and returns the process exit code: 0, 1 when the window or the first
@@ -58,10 +62,8 @@ public sealed class DesktopHost
         var view = UpdateView(engine, graphics);
 
         double exitAfter = ExitAfterSeconds();
-        bool logInput = Environment.GetEnvironmentVariable(LogInputVariable) == "1";
+        logInput = Environment.GetEnvironmentVariable(LogInputVariable) == "1";
         var clock = Stopwatch.StartNew();
-        bool wasDown = false;
-        var keysHeld = new bool[Keys.Length];
         bool firstFrame = true;
         try
         {
@@ -75,27 +77,12 @@ public sealed class DesktopHost
                     break;
                 }
                 var newView = UpdateView(engine, graphics);
-                if (!newView.Equals(view))
+                if (newView.x != view.x || newView.y != view.y || newView.width != view.width || newView.height != view.height)
                 {
                     view = newView;
                     Log.Info($"host: window {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}, view {view.width} x {view.height} at {view.x}, {view.y}");
                 }
-
-                var pointer = RaylibGraphics.WindowToView(view, Raylib.GetMousePosition(), engine.ScreenWidth, engine.ScreenHeight);
-                bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
-                engine.Input.SetPointer(pointer, down);
-                if (logInput && down != wasDown)
-                    Log.Info(string.Create(CultureInfo.InvariantCulture, $"input: pointer {(down ? "down" : "up")} at {pointer.X:0}, {pointer.Y:0}"));
-                wasDown = down;
-                for (int i = 0; i < Keys.Length; i++)
-                {
-                    var (rk, key) = Keys[i];
-                    bool held = Raylib.IsKeyDown(rk) || (key == Key.Enter && Raylib.IsKeyDown(KeyboardKey.KpEnter));
-                    engine.Input.SetKey(key, held);
-                    if (logInput && held != keysHeld[i]) Log.Info($"input: key {key} {(held ? "down" : "up")}");
-                    keysHeld[i] = held;
-                }
-                engine.Input.SetWheel(Raylib.GetMouseWheelMove());
+                FeedInput(engine.Input, view, engine.ScreenWidth, engine.ScreenHeight);
 
                 Raylib.BeginDrawing();
                 engine.Tick(Raylib.GetFrameTime());
@@ -115,6 +102,31 @@ public sealed class DesktopHost
             Raylib.CloseWindow();
         }
         return 0;
+    }
+
+    void FeedInput(InputState input, RectF view, int viewWidth, int viewHeight)
+    {
+        var pointer = RaylibGraphics.WindowToView(view, Raylib.GetMousePosition(), viewWidth, viewHeight);
+        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        input.SetPointer(pointer, down);
+        if (logInput && down != pointerHeld)
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"input: pointer {(down ? "down" : "up")} at {pointer.X:0}, {pointer.Y:0}"));
+        pointerHeld = down;
+
+        // Presses are queued, so a tap that began and ended inside one frame still counts for a frame.
+        Array.Clear(keysTapped);
+        for (int pressed; (pressed = Raylib.GetKeyPressed()) != 0;)
+            for (int i = 0; i < Keys.Length; i++)
+                if ((int)Keys[i].Raylib == pressed || (Keys[i].Game == Key.Enter && pressed == (int)KeyboardKey.KpEnter)) keysTapped[i] = true;
+        for (int i = 0; i < Keys.Length; i++)
+        {
+            var (rk, key) = Keys[i];
+            bool held = keysTapped[i] || Raylib.IsKeyDown(rk) || (key == Key.Enter && Raylib.IsKeyDown(KeyboardKey.KpEnter));
+            input.SetKey(key, held);
+            if (logInput && held != keysHeld[i]) Log.Info($"input: key {key} {(held ? "down" : "up")}");
+            keysHeld[i] = held;
+        }
+        input.SetWheel(Raylib.GetMouseWheelMove());
     }
 
     static RectF UpdateView(Engine engine, RaylibGraphics? graphics)

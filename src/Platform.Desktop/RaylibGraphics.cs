@@ -41,9 +41,6 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
     /// <summary>The letterboxed game view in window pixels, origin at the window's top-left.</summary>
     public RectF ViewRect { get; private set; } = new(0, 0, 1, 1);
 
-    /// <summary>GPU textures held right now (for diagnostics and tests).</summary>
-    public int TextureCount => textures.Count;
-
     /// <summary>The largest 3:2 rectangle centred in a window, in whole pixels.</summary>
     public static RectF FitView(int windowWidth, int windowHeight)
     {
@@ -265,7 +262,11 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
     void UploadChanged(PTexture texture, byte[] pixels, GpuTexture gpu)
     {
         gpu.Version = texture.Version;
-        if (!texture.TakeDirty(out int x, out int y, out int w, out int h)) return;
+        if (!texture.TakeDirty(out int x, out int y, out int w, out int h))
+        {
+            // Applied without marking what changed (RawData written directly): all of it may have.
+            x = 0; y = 0; w = texture.Width; h = texture.Height;
+        }
         // Anything already batched with this texture must be drawn with its old pixels.
         Rlgl.DrawRenderBatchActive();
         Premultiply(pixels, texture.Width, x, y, w, h);

@@ -87,7 +87,8 @@ public sealed class GameWindow : IDisposable
 
     void Collect(string? line)
     {
-        if (line is null) return;
+        // The sound library's complaints about a missing sound card say nothing about the game.
+        if (line is null || line.StartsWith("ALSA lib ", StringComparison.Ordinal)) return;
         lock (gate)
         {
             log.Add(line);
@@ -260,7 +261,12 @@ public sealed class GameWindow : IDisposable
         Xdotool(args.ToArray());
     }
 
-    public void Click(int x, int y) => Xdotool("mousemove", $"{x}", $"{y}", "sleep", "0.1", "click", "1", "sleep", "0.1");
+    /// <summary>
+    /// A press and release a few frames apart, as a hand makes them. (The window library only reports the button's
+    /// state once a frame, so a press and release inside one frame, as `xdotool click` sends them, is never seen.)
+    /// </summary>
+    public void Click(int x, int y) =>
+        Xdotool("mousemove", $"{x}", $"{y}", "sleep", "0.1", "mousedown", "1", "sleep", "0.1", "mouseup", "1", "sleep", "0.1");
 
     /// <summary>Presses a key in the game window (xdotool key names: Escape, space, Return, Left...).</summary>
     public void Key(string name)

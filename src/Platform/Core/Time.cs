@@ -11,6 +11,11 @@ public sealed class GameClock
     public const int MaxFixedStepsPerFrame = 8;
     /// <summary>A long stall (a debugger, a dragged window) must not turn into a jump of game time.</summary>
     public const float MaxFrameTime = 0.1f;
+    /// <summary>
+    /// Frame times are floats summed into a double clock, so 50 frames of 0.02 s fall a hair short of 1 s.
+    /// Waits treat anything within this as due.
+    /// </summary>
+    public const double Epsilon = 1e-5;
 
     public float TimeScale { get; set; } = 1f;
     public float DeltaTime { get; private set; }
@@ -94,7 +99,7 @@ internal sealed class DelayedCalls(Engine engine)
         due.Clear();
         for (int i = 0; i < pending.Count; i++)
         {
-            if (pending[i].Due <= now + 1e-9)
+            if (pending[i].Due <= now + GameClock.Epsilon)
             {
                 due.Add(pending[i]);
                 pending.RemoveAt(i--);
@@ -127,7 +132,7 @@ public sealed class WaitSeconds(float seconds) : RoutineWait
 {
     double end;
     internal override void Begin(Engine engine) => end = engine.Clock.Time + seconds;
-    internal override bool Ready(Engine engine) => engine.Clock.Time >= end - 1e-9;
+    internal override bool Ready(Engine engine) => engine.Clock.Time >= end - GameClock.Epsilon;
 }
 
 /// <summary>Waits real seconds, whatever the time scale.</summary>
@@ -135,7 +140,7 @@ public sealed class WaitRealSeconds(float seconds) : RoutineWait
 {
     double end;
     internal override void Begin(Engine engine) => end = engine.Clock.UnscaledTime + seconds;
-    internal override bool Ready(Engine engine) => engine.Clock.UnscaledTime >= end - 1e-9;
+    internal override bool Ready(Engine engine) => engine.Clock.UnscaledTime >= end - GameClock.Epsilon;
 }
 
 /// <summary>Waits for a web request to finish.</summary>

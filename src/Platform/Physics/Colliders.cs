@@ -13,8 +13,11 @@ public abstract class Collider2D : Component
     /// <summary>A fixed order between any two colliders, for naming their pair.</summary>
     internal readonly long pairOrder = Interlocked.Increment(ref made);
 
+    Vector2 offset;
+    internal bool offsetSet;
+
     public bool IsTrigger { get; set; }
-    public Vector2 Offset { get; set; }
+    public Vector2 Offset { get => offset; set { offset = value; offsetSet = true; } }
 
     /// <summary>The body this collider moves with: on its own object or the nearest ancestor.</summary>
     public Rigidbody2D? AttachedRigidbody
@@ -54,7 +57,8 @@ public sealed class BoxCollider2D : Collider2D
         {
             var s = sr.DrawMode == SpriteDrawMode.Simple ? sr.Sprite!.Size : sr.DrawnSize;
             size = s;
-            if (sr.Sprite is { } sp)
+            // A written offset stands; only a missing one follows the sprite.
+            if (sr.Sprite is { } sp && !offsetSet)
             {
                 float fx = sp.Pivot.X / sp.Rect.width, fy = sp.Pivot.Y / sp.Rect.height;
                 Offset = new Vector2((0.5f - fx) * s.X, (0.5f - fy) * s.Y);

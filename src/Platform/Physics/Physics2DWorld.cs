@@ -14,6 +14,8 @@ public sealed class Physics2DWorld
     readonly List<Collider2D> colliders = new();
     readonly List<Vector2[]> outlines = new();
     readonly List<int> outlineCounts = new();
+    readonly List<Rigidbody2D?> bodies = new();
+    readonly List<Vector4> bounds = new();
     HashSet<(Collider2D, Collider2D)> touching = new();
     HashSet<(Collider2D, Collider2D)> next = new();
     readonly List<(Collider2D, Collider2D, int)> reports = new();
@@ -36,13 +38,16 @@ public sealed class Physics2DWorld
         for (int i = 0; i < colliders.Count; i++)
         {
             var a = colliders[i];
-            var ba = a.AttachedRigidbody;
+            var ba = bodies[i];
+            var boxA = bounds[i];
             for (int j = i + 1; j < colliders.Count; j++)
             {
                 var b = colliders[j];
                 if (!a.IsTrigger && !b.IsTrigger) continue;
                 if (a.Owner == b.Owner) continue;
-                var bb = b.AttachedRigidbody;
+                var boxB = bounds[j];
+                if (boxA.Z <= boxB.X || boxB.Z <= boxA.X || boxA.W <= boxB.Y || boxB.W <= boxA.Y) continue;
+                var bb = bodies[j];
                 if (ba is null && bb is null) continue;
                 if (ba is not null && ba == bb) continue;
                 if (!Shapes.Overlap(outlines[i].AsSpan(0, outlineCounts[i]), outlines[j].AsSpan(0, outlineCounts[j]))) continue;
@@ -95,7 +100,22 @@ public sealed class Physics2DWorld
         colliders.Clear();
         engine.Walk(collect);
         while (outlines.Count < colliders.Count) { outlines.Add(new Vector2[Shapes.MaxPoints]); outlineCounts.Add(0); }
-        for (int i = 0; i < colliders.Count; i++) outlineCounts[i] = colliders[i].Outline(outlines[i]);
+        bodies.Clear();
+        bounds.Clear();
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            int n = outlineCounts[i] = colliders[i].Outline(outlines[i]);
+            bodies.Add(colliders[i].AttachedRigidbody);
+            // Bounding boxes (min x, min y, max x, max y) turn away most pairs before the exact test.
+            var pts = outlines[i];
+            float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+            for (int k = 0; k < n; k++)
+            {
+                x0 = MathF.Min(x0, pts[k].X); y0 = MathF.Min(y0, pts[k].Y);
+                x1 = MathF.Max(x1, pts[k].X); y1 = MathF.Max(y1, pts[k].Y);
+            }
+            bounds.Add(new Vector4(x0, y0, x1, y1));
+        }
     }
 
     void Collect(SceneObject o)

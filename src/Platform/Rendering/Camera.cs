@@ -47,7 +47,8 @@ public sealed class Camera : Component
         if (!o.ActiveInHierarchy) return null;
         var comps = o.Components;
         for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is Camera cam && cam.IsLive && o.Tag == "MainCamera") return cam;
+            // Not yet created counts too: a component created before the camera in the same load may ask for it.
+            if (comps[i] is Camera cam && cam.Enabled && !cam.IsDestroyed && o.Tag == "MainCamera") return cam;
         var children = o.Transform.Children;
         for (int i = 0; i < children.Count; i++)
             if (FindMainUnder(children[i].Owner) is { } cam) return cam;

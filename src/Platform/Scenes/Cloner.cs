@@ -63,10 +63,18 @@ internal static class Cloner
     {
         if (value is null) return null;
         if (map.TryGetValue(value, out var mapped)) return mapped;
-        if (value is Array arr && (arr.GetType().GetElementType() is { } et) && !et.IsValueType)
+        // Lists and arrays are the copy's own: sharing them would let one object edit the other's data.
+        if (value is Array arr)
         {
             var copy = (Array)arr.Clone();
-            for (int i = 0; i < copy.Length; i++) copy.SetValue(Remap(copy.GetValue(i), map), i);
+            if (arr.GetType().GetElementType() is { IsValueType: false })
+                for (int i = 0; i < copy.Length; i++) copy.SetValue(Remap(copy.GetValue(i), map), i);
+            return copy;
+        }
+        if (value is System.Collections.IList list && value.GetType() is { IsGenericType: true } lt && lt.GetGenericTypeDefinition() == typeof(List<>))
+        {
+            var copy = (System.Collections.IList)Activator.CreateInstance(lt)!;
+            foreach (var item in list) copy.Add(Remap(item, map));
             return copy;
         }
         return value;

@@ -62,13 +62,19 @@ public sealed class SceneLoader
     static YamlMappingNode Parse(string file, string text)
     {
         var stream = new YamlStream();
+        var scanner = new Scanner(new StringReader(text));
         try
         {
-            stream.Load(new StringReader(text));
+            stream.Load(new Parser(scanner));
         }
         catch (YamlException e)
         {
             throw new SceneException($"{file}:{e.Start.Line}: not valid YAML: {e.Message}");
+        }
+        catch (InvalidOperationException e)
+        {
+            // The YAML reader gives up on some unclosed brackets without saying where; it stopped reading here.
+            throw new SceneException($"{file}:{scanner.CurrentPosition.Line}: not valid YAML: {e.Message}");
         }
         if (stream.Documents.Count == 0 || stream.Documents[0].RootNode is not YamlMappingNode root)
             throw new SceneException($"{file}:1: a scene file must be a mapping with an \"objects\" list");

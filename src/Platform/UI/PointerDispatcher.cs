@@ -91,10 +91,11 @@ internal sealed class PointerDispatcher
     /// <summary>Drawing rank of a collider's object: its own sprite, else the highest below it; unseen objects lowest.</summary>
     static long Rank(Collider2D c)
     {
-        if (c.Owner.GetComponent<Renderer>() is { } own && own.drawRank >= 0) return own.drawRank;
+        // Only live renderers were just drawn; a switched-off one still holds the rank of an older frame.
+        if (c.Owner.GetComponent<Renderer>() is { IsLive: true } own && own.drawRank >= 0) return own.drawRank;
         int best = -1;
         foreach (var r in c.Owner.GetComponentsInChildren<Renderer>())
-            best = Math.Max(best, r.drawRank);
+            if (r.IsLive) best = Math.Max(best, r.drawRank);
         return best;
     }
 
