@@ -65,6 +65,7 @@ public sealed class DesktopHost
         logInput = Environment.GetEnvironmentVariable(LogInputVariable) == "1";
         var clock = Stopwatch.StartNew();
         bool firstFrame = true;
+        int frameFaults = 0;
         try
         {
             // The loader has already said what is wrong with the scene; an empty window would only hide it.
@@ -85,7 +86,16 @@ public sealed class DesktopHost
                 FeedInput(engine.Input, view, engine.ScreenWidth, engine.ScreenHeight);
 
                 Raylib.BeginDrawing();
-                engine.Tick(Raylib.GetFrameTime());
+                try
+                {
+                    engine.Tick(Raylib.GetFrameTime());
+                }
+                catch (Exception e)
+                {
+                    // A fault in one step must not close the game on a child: say it, and play on.
+                    if (++frameFaults <= 5) Log.Error($"host: a frame failed: {e}");
+                    else if (frameFaults == 6) Log.Error("host: more frames failed; not logging each");
+                }
                 Raylib.EndDrawing();
                 if (firstFrame)
                 {

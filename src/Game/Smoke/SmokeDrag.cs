@@ -82,6 +82,7 @@ public sealed class SmokeDrag : Component
         {
             RestoreOrders();
             poured++;
+            Log.Info("smoke: sugar poured");
             done = false;
             if (GetComponent<Collider2D>() is { } own) own.Enabled = true;
         });

@@ -141,9 +141,17 @@ public sealed partial class Engine
         foreach (var root in Roots.ToArray()) DestroyNow(root);
         Roots.Clear();
         ActiveSceneName = data.Name;
-        var created = Loader.Instantiate(data);
-        // Every creation step of the load before any scene start.
-        foreach (var obj in created) CreateTree(obj);
+        try
+        {
+            var created = Loader.Instantiate(data);
+            // Every creation step of the load before any scene start.
+            foreach (var obj in created) CreateTree(obj);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Error($"{data.File}: the scene failed while it was being built: {e}");
+            return false;
+        }
         return true;
     }
 
@@ -378,6 +386,19 @@ public sealed partial class Engine
     public void Tick(float unscaledSeconds)
     {
         MakeCurrent();
+        try
+        {
+            RunFrame(unscaledSeconds);
+        }
+        finally
+        {
+            // Even a frame that failed part-way must not replay this frame's presses.
+            Input.EndFrame();
+        }
+    }
+
+    void RunFrame(float unscaledSeconds)
+    {
         FrameCount++;
         Clock.Advance(unscaledSeconds);
         ProcessPendingLoad();
@@ -425,7 +446,6 @@ public sealed partial class Engine
         if (Graphics is not null) Gui.Render(Graphics);
         Graphics?.EndFrame();
         ProcessDestroyQueue();
-        Input.EndFrame();
     }
 
     /// <summary>Ends the engine: destroys every object so that sounds and textures are released.</summary>
