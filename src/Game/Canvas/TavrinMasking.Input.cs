@@ -99,24 +99,7 @@ public partial class TavrinMasking
                 wentOutside = false;
             }
             int x = (int)pixelUV.X, y = (int)pixelUV.Y;
-            switch (drawMode)
-            {
-                case DrawMode.Default: DrawCircle(x, y); break;
-                case DrawMode.CustomBrush: DrawCustomBrush(x, y); break;
-                case DrawMode.FloodFill:
-                    if (pixelUVOld != pixelUV) CallFloodFill(x, y);
-                    break;
-                case DrawMode.Pattern: DrawPatternCircle(x, y); break;
-                case DrawMode.ShapeLines:
-                    if (snapLinesToGrid) DrawShapeLinePreview(SnapToGrid(x), SnapToGrid(y));
-                    else DrawShapeLinePreview(x, y);
-                    break;
-                case DrawMode.Eraser:
-                    if (eraserMode == EraserMode.Default) EraseWithImage(x, y);
-                    else EraseWithBackgroundColor(x, y);
-                    break;
-                default: Log.Error("Unknown drawMode"); break;
-            }
+            PaintAt(x, y, repeatFill: pixelUVOld != pixelUV, fromPointer: true);
             textureNeedsUpdate = true;
         }
 
@@ -202,21 +185,7 @@ public partial class TavrinMasking
                 olds[f] = uvs[f];
                 uvs[f] = q;
                 int x = (int)q.X, y = (int)q.Y;
-                switch (drawMode)
-                {
-                    case DrawMode.Default: DrawCircle(x, y); break;
-                    case DrawMode.CustomBrush: DrawCustomBrush(x, y); break;
-                    case DrawMode.FloodFill: CallFloodFill(x, y); break;
-                    case DrawMode.Pattern: DrawPatternCircle(x, y); break;
-                    case DrawMode.ShapeLines:
-                        if (snapLinesToGrid) DrawShapeLinePreview(SnapToGrid(x), SnapToGrid(y));
-                        else DrawShapeLinePreview(x, y);
-                        break;
-                    case DrawMode.Eraser:
-                        if (eraserMode == EraserMode.Default) EraseWithImage(x, y);
-                        else EraseWithBackgroundColor(x, y);
-                        break;
-                }
+                PaintAt(x, y, repeatFill: true, fromPointer: false);
                 textureNeedsUpdate = true;
             }
 
@@ -377,6 +346,33 @@ public partial class TavrinMasking
             case LineStamp.Pattern: DrawPatternCircle(x, y); break;
             case LineStamp.EraseImage: EraseWithImage(x, y); break;
             default: EraseWithBackgroundColor(x, y); break;
+        }
+    }
+    /// <summary>
+    /// One paint point in the current mode. The pointer path refills only when the point moved and reports an
+    /// unknown mode; the finger path stays quiet about it.
+    /// </summary>
+    void PaintAt(int x, int y, bool repeatFill, bool fromPointer)
+    {
+        switch (drawMode)
+        {
+            case DrawMode.Default: DrawCircle(x, y); break;
+            case DrawMode.CustomBrush: DrawCustomBrush(x, y); break;
+            case DrawMode.FloodFill:
+                if (repeatFill) CallFloodFill(x, y);
+                break;
+            case DrawMode.Pattern: DrawPatternCircle(x, y); break;
+            case DrawMode.ShapeLines:
+                if (snapLinesToGrid) DrawShapeLinePreview(SnapToGrid(x), SnapToGrid(y));
+                else DrawShapeLinePreview(x, y);
+                break;
+            case DrawMode.Eraser:
+                if (eraserMode == EraserMode.Default) EraseWithImage(x, y);
+                else EraseWithBackgroundColor(x, y);
+                break;
+            default:
+                if (fromPointer) Log.Error("Unknown drawMode");
+                break;
         }
     }
 }
