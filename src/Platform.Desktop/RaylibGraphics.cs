@@ -13,7 +13,7 @@ namespace Platform.Desktop;
 /// with black bars around it; view pixels (origin bottom-left, y up) map onto that rectangle.
 /// Must be used between Raylib's BeginDrawing and EndDrawing, on the thread that opened the window.
 /// </summary>
-public sealed class RaylibGraphics : IGraphics, IDisposable
+public sealed class RaylibGraphics : IGraphics, IScreenCapture, IDisposable
 {
     public const float ViewAspect = 1.5f;
     /// <summary>A texture nobody drew for this many frames leaves the GPU (drawing it again uploads it anew).</summary>
@@ -207,6 +207,45 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
     }
 
     static byte ToByte(float v) => (byte)(v * 255f + 0.5f);
+
+    // ---- reading back ----
+
+    public bool ReadScreen(int x, int y, int width, int height, Span<byte> rgba)
+    {
+        if (width <= 0 || height <= 0 || rgba.Length < width * height * 4) return false;
+        if (x < 0 || y < 0 || x + width > viewWidth || y + height > viewHeight) return false;
+        int windowWidth = Raylib.GetScreenWidth(), windowHeight = Raylib.GetScreenHeight();
+        // Where the framebuffer is not one pixel per window pixel (high-density screens) a read would need resampling.
+        if (Raylib.GetRenderWidth() != windowWidth || Raylib.GetRenderHeight() != windowHeight) return false;
+        if (scaleX != 1 || scaleY != 1) return false;
+        var v = ViewRect;
+        // The framebuffer's origin is its bottom-left, as the view's is.
+        int fx = (int)v.x + x, fy = windowHeight - (int)(v.y + v.height) + y;
+        int readWidth = fx + width, readHeight = fy + height;
+        if (fx < 0 || fy < 0 || readWidth > windowWidth || readHeight > windowHeight) return false;
+        // What this frame has drawn so far is still batched.
+        if (inFrame) Rlgl.DrawRenderBatchActive();
+        unsafe
+        {
+            // rlgl reads from the framebuffer's corner and hands the rows back top first.
+            byte* pixels = Rlgl.ReadScreenPixels(readWidth, readHeight);
+            if (pixels == null) return false;
+            try
+            {
+                int rowBytes = width * 4;
+                for (int row = 0; row < height; row++)
+                {
+                    int fromTop = readHeight - 1 - (fy + row);
+                    new ReadOnlySpan<byte>(pixels + (fromTop * readWidth + fx) * 4, rowBytes).CopyTo(rgba.Slice(row * rowBytes, rowBytes));
+                }
+            }
+            finally
+            {
+                Raylib.MemFree(pixels);
+            }
+        }
+        return true;
+    }
 
     // ---- textures ----
 
