@@ -22,6 +22,9 @@ public sealed class EngineOptions
     public IIntStore Store { get; init; } = new InMemoryIntStore();
     public IHttp? Http { get; init; }
     public ISystemShell? Shell { get; init; }
+    /// <summary>The advertising service; null means none (ads calls then fail quietly).</summary>
+    public Platform.Ads.IAdsService? Ads { get; init; }
+    public Platform.Ads.IRatePrompt? RatePrompt { get; init; }
     public int RandomSeed { get; init; } = Environment.TickCount;
     /// <summary>Rasterise every sprite of a scene while it loads (the desktop does; tests rasterise on first use).</summary>
     public bool PreloadArt { get; init; }
@@ -69,6 +72,8 @@ public sealed partial class Engine
         Store = options.Store;
         Http = options.Http;
         Shell = options.Shell;
+        Ads = options.Ads;
+        RatePrompt = options.RatePrompt;
         Graphics = options.Graphics;
         ScreenWidth = options.ScreenWidth;
         ScreenHeight = options.ScreenHeight;
@@ -91,6 +96,8 @@ public sealed partial class Engine
     public IIntStore Store { get; }
     public IHttp? Http { get; }
     public ISystemShell? Shell { get; }
+    public Platform.Ads.IAdsService? Ads { get; set; }
+    public Platform.Ads.IRatePrompt? RatePrompt { get; set; }
     public IGraphics? Graphics { get; set; }
     public SceneLoader Loader { get; }
     internal DrawList Draw { get; }
