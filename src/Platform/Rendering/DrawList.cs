@@ -195,12 +195,18 @@ internal sealed class DrawList
                 DrawParticles(g, ps, view);
                 break;
             case LineRenderer lr when lr.Positions.Length >= 2:
-                for (int i = 0; i + 1 < lr.Positions.Length; i++)
+            {
+                // Width and colour run from start to end along the whole line, not per segment.
+                int segments = lr.Positions.Length - 1;
+                for (int i = 0; i < segments; i++)
                 {
+                    float t0 = (float)i / segments, t1 = (float)(i + 1) / segments;
                     var a = view.ToScreen(new Vector2(lr.Positions[i].X, lr.Positions[i].Y));
                     var b = view.ToScreen(new Vector2(lr.Positions[i + 1].X, lr.Positions[i + 1].Y));
-                    g.DrawLine(a, b, lr.StartWidth * view.Sy, lr.StartColor.Clamped, lr.EndColor.Clamped);
+                    float width = (lr.StartWidth + (lr.EndWidth - lr.StartWidth) * (t0 + t1) * 0.5f) * view.Sy;
+                    g.DrawLine(a, b, width, Color.Lerp(lr.StartColor, lr.EndColor, t0).Clamped, Color.Lerp(lr.StartColor, lr.EndColor, t1).Clamped);
                 }
+            }
                 break;
         }
     }
