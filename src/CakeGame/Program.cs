@@ -1,4 +1,5 @@
 using Platform;
+using Platform.Ads;
 using Platform.Desktop;
 using Platform.Services;
 
@@ -7,6 +8,8 @@ namespace CakeGame;
 public static class Program
 {
     const string Title = "Cake Bakery";
+    // A placeholder page of our own; the shell maps store addresses onto it too.
+    const string StorePage = "https://cakebakery.example/apps/cake-bakery";
     const string Usage = "usage: CakeGame [--content DIR] [--scene NAME]";
 
     public static int Main(string[] args)
@@ -61,6 +64,8 @@ public static class Program
             Store = new FileIntStore(FileIntStore.DefaultPath()),
             Http = http,
             Shell = new DesktopShell(),
+            Ads = new SimulatedAds(),
+            RatePrompt = new RatePrompt(StorePage),
             PreloadArt = true,
         });
         return new DesktopHost().Run(engine, Title, scene);

@@ -11,6 +11,7 @@ public sealed class DesktopShell : ISystemShell
     internal enum Host { Linux, MacOS, Windows }
 
     const int MaxLoggedAddress = 200;
+    const string StoreAddressPrefix = "market://details?id=";
 
     readonly Action<ProcessStartInfo> launch;
     readonly Host host;
@@ -28,10 +29,29 @@ public sealed class DesktopShell : ISystemShell
 
     public bool QuitRequested { get; private set; }
 
+    /// <summary>
+    /// Store addresses ("market://details?id=ID") open this web page with the escaped ID appended. The default is a
+    /// placeholder address of our own until the game has a real page.
+    /// </summary>
+    public string StoreWebPageAddress { get; set; } = "https://cakebakery.example/apps/";
+
     public void Quit() => QuitRequested = true;
 
     public bool OpenUrl(string url)
     {
+        // A desktop has no store app to hand these to; its web page is the nearest thing.
+        if (url is not null && url.StartsWith(StoreAddressPrefix, StringComparison.OrdinalIgnoreCase))
+        {
+            string id = url[StoreAddressPrefix.Length..];
+            int more = id.IndexOf('&');
+            if (more >= 0) id = id[..more];
+            if (id.Length == 0)
+            {
+                Log.Warning("shell: refused to open a store address without an id");
+                return false;
+            }
+            url = (StoreWebPageAddress ?? "") + Uri.EscapeDataString(id);
+        }
         if (url is null || !Uri.TryCreate(url, UriKind.Absolute, out Uri? address))
         {
             Log.Warning($"shell: refused to open a {url?.Length ?? 0}-character text that is not an absolute address");

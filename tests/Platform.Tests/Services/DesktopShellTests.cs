@@ -12,7 +12,7 @@ public sealed class DesktopShellTests
     static LogEntry LastWarning() => Assert.Single(Log.Entries, e => e.Level == LogLevel.Warning);
 
     [Theory]
-    [InlineData("market://details?id=cake", "scheme 'market'")]
+    [InlineData("market://search?q=cake", "scheme 'market'")]
     [InlineData("file:///etc/passwd", "scheme 'file'")]
     [InlineData("javascript:alert(1)", "scheme 'javascript'")]
     [InlineData("mailto:baker@example.com", "scheme 'mailto'")]
@@ -71,6 +71,36 @@ public sealed class DesktopShellTests
                     break;
             }
         }
+    }
+
+    [Theory]
+    [InlineData("market://details?id=com.example.cake", "https://cakebakery.example/apps/com.example.cake")]
+    [InlineData("MARKET://details?id=cake", "https://cakebakery.example/apps/cake")]
+    [InlineData("market://details?id=cake&referrer=menu", "https://cakebakery.example/apps/cake")]
+    [InlineData("market://details?id=a b/../c?d#e", "https://cakebakery.example/apps/a%20b%2F..%2Fc%3Fd%23e")]
+    public void Store_addresses_open_the_store_web_page_of_their_id(string url, string argument)
+    {
+        var shell = new DesktopShell(launched.Add, DesktopShell.Host.Linux);
+
+        Assert.True(shell.OpenUrl(url));
+
+        Assert.Equal([argument], Assert.Single(launched).ArgumentList);
+    }
+
+    [Theory]
+    [InlineData("https://shop.example/cakes?app=", "market://details?id=cake", "https://shop.example/cakes?app=cake")]
+    [InlineData("file:///tmp/", "market://details?id=cake", null)]
+    [InlineData("javascript:alert(1)//", "market://details?id=cake", null)]
+    [InlineData("https://cakebakery.example/apps/", "market://details?id=", null)]
+    [InlineData("https://cakebakery.example/apps/", "market://details?id=&x=1", null)]
+    public void The_store_web_page_is_settable_but_still_only_http_is_opened(string page, string url, string? argument)
+    {
+        var shell = new DesktopShell(launched.Add, DesktopShell.Host.Linux) { StoreWebPageAddress = page };
+
+        Assert.Equal(argument is not null, shell.OpenUrl(url));
+
+        if (argument is null) Assert.Empty(launched);
+        else Assert.Equal([argument], Assert.Single(launched).ArgumentList);
     }
 
     [Fact]

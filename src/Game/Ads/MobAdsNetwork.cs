@@ -1,0 +1,384 @@
+using System.Collections;
+using Platform;
+using Platform.Ads;
+
+namespace Game.Ads;
+
+/// <summary>The banner state last asked for.</summary>
+public enum BannerStatus { Show = 0, Hide = 1 }
+
+/// <summary>Where a banner could sit; the banner is always at the top, so nothing reads it.</summary>
+public enum AMPosition { Top = 0, Bottom = 1 }
+
+/// <summary>
+/// The ad manager: one per process, made in the main menu and kept across loads. Every scene reaches it through
+/// <see cref="instance"/>; it reports outcomes only through the two rewarded actions and the log.
+/// </summary>
+public sealed class MobAdsNetwork : Component
+{
+    static readonly ProcessStatics process = new();
+
+    public BannerStatus statusOfBanner = BannerStatus.Show;
+    public string BannerID = TestAdUnits.Banner;
+    public string RewardedVideoId = TestAdUnits.Rewarded;
+    public string PackageName = "";
+    public List<string> InterstitialIds = new();
+    public int interstitialCounter = -1;
+    public static IBannerSlot? bannerView;
+    public static IFullScreenAd? interstitial;
+    public static IRewardedVideoAd? rewardedAd;
+    public static string outputMessage = "";
+    public bool initialized;
+    public bool initializedCalled;
+    public bool bannerUsed = true;
+    public bool intersitialUsed = true;
+    public bool rewardedAdUsed = true;
+    public static MobAdsNetwork? instance;
+    public static bool isBannerCreated;
+    public Action? successAction;
+    public Action? failAction;
+
+    // Declared for the scene data's sake; nothing reads them.
+    public IRewardedVideoAd? rewardedInterstitialAd;
+    public float deltaTime;
+    public bool consentSet;
+    public bool rewardedInterstitiaUsed = true;
+
+    /// <summary>The store's web page that a market address becomes on the desktop.</summary>
+    public string StoreWebPage = StorePages.DefaultWebPage;
+
+    bool noServiceLogged;
+    bool noInterstitialIdsLogged;
+
+    public string OutputMessage
+    {
+        set => outputMessage = value;
+    }
+
+    static IAdsService? Sdk => Engine.Current.Ads;
+
+    protected override void OnCreate()
+    {
+        if (process.IsNewProcess()) ResetStatics();
+        if (instance is null)
+        {
+            Owner.KeepAcrossLoads();
+            instance = this;
+        }
+        else
+        {
+            // The first manager wins; a menu loaded again must not bring a second banner or a second set of ads.
+            Owner.DestroyImmediate();
+        }
+    }
+
+    protected override void OnStart()
+    {
+        if (instance != this || instance.initialized) return;
+        if (string.IsNullOrEmpty(PackageName)) Log.Error("Enter a valid package name in inspector view!");
+        else Log.Info("Package Name IS :" + PackageName);
+    }
+
+    protected override void OnDestroyed()
+    {
+        // Only the end of the engine destroys the surviving manager; the next one starts from nothing.
+        if (instance == this) ResetStatics();
+    }
+
+    static void ResetStatics()
+    {
+        instance = null;
+        bannerView = null;
+        interstitial = null;
+        rewardedAd = null;
+        outputMessage = "";
+        isBannerCreated = false;
+    }
+
+    // ---- initialisation ----
+
+    public void InitializeAds()
+    {
+        if (initialized) return;
+        if (!StorePages.Reachable)
+        {
+            StartRoutine(InitializeWithTimeDelay());
+            return;
+        }
+        var sdk = Sdk;
+        if (sdk is null)
+        {
+            if (!noServiceLogged) Log.Warning("ads: no ads service, adverts stay off");
+            noServiceLogged = true;
+            return;
+        }
+        sdk.Initialize(_ => OnInitializationComplete());
+        sdk.PauseOnBackground = true;
+    }
+
+    IEnumerator InitializeWithTimeDelay()
+    {
+        if (initializedCalled)
+        {
+            yield return null;
+            yield break;
+        }
+        initializedCalled = true;
+        // Real time: a rate-us popup that stops the game clock must not stop the ads coming up.
+        yield return new WaitRealSeconds(5f);
+        initializedCalled = false;
+        InitializeAds();
+    }
+
+    void OnInitializationComplete()
+    {
+        // The menu asks twice before the first answer comes; a second completion would build every ad again and
+        // leave the first rewarded ad subscribed behind the new one.
+        if (initialized || IsDestroyed) return;
+        initialized = true;
+        if (intersitialUsed) LoadInterstitial(0);
+        if (bannerUsed) RequestBanner();
+        if (rewardedAdUsed) CreateAndLoadRewardedAd();
+        interstitialCounter = 0;
+    }
+
+    public AdRequestData CreateAdRequest()
+    {
+        var builder = new AdRequestData.Builder().AddKeyword("game");
+        if (Prefs.GetInt("ConsentSet") != 1) builder.AddExtra("npa", "1");
+        return builder.Build();
+    }
+
+    // ---- banner ----
+
+    void RequestBanner()
+    {
+        var sdk = Sdk;
+        if (sdk is null) return;
+        if (bannerView is not null)
+        {
+            UnsubscribeBanner(bannerView);
+            bannerView.Destroy();
+            bannerView = null;
+        }
+        bannerView = sdk.CreateBanner(BannerID, AdSlotSize.FullWidth, AdSlotPosition.Top);
+        bannerView.Loaded += HandleOnAdLoaded;
+        bannerView.LoadFailed += HandleOnAdFailedToLoad;
+        bannerView.Opened += HandleOnAdOpened;
+        bannerView.Closed += HandleOnAdClosed;
+        bannerView.Load(CreateAdRequest());
+        isBannerCreated = true;
+    }
+
+    void UnsubscribeBanner(IBannerSlot view)
+    {
+        view.Loaded -= HandleOnAdLoaded;
+        view.LoadFailed -= HandleOnAdFailedToLoad;
+        view.Opened -= HandleOnAdOpened;
+        view.Closed -= HandleOnAdClosed;
+    }
+
+    public void ShowBanner()
+    {
+        statusOfBanner = BannerStatus.Show;
+        if (!initialized) return;
+        if (bannerView is null) RequestBanner();
+        else if (!isBannerCreated)
+        {
+            isBannerCreated = true;
+            bannerView.Show();
+        }
+    }
+
+    public void HideBanner()
+    {
+        statusOfBanner = BannerStatus.Hide;
+        if (initialized && isBannerCreated)
+        {
+            isBannerCreated = false;
+            bannerView?.Hide();
+        }
+    }
+
+    public void HandleOnAdLoaded(object? sender, EventArgs args)
+    {
+        Log.Info("HandleAdLoaded event received");
+        if (statusOfBanner == BannerStatus.Hide)
+        {
+            // A banner that arrives during gameplay must not show there.
+            bannerView?.Hide();
+            isBannerCreated = false;
+        }
+        else isBannerCreated = true;
+    }
+
+    public void HandleOnAdFailedToLoad(object? sender, AdError args) =>
+        Log.Info("HandleFailedToReceiveAd event received with message: " + args);
+
+    public void HandleOnAdOpened(object? sender, EventArgs args) => Log.Info("HandleAdOpened event received");
+
+    public void HandleOnAdClosed(object? sender, EventArgs args) => Log.Info("HandleAdClosed event received");
+
+    // ---- interstitials ----
+
+    bool HasInterstitialIds()
+    {
+        if (InterstitialIds is { Count: > 0 }) return true;
+        // Without ids the rotation would chase its own tail forever.
+        if (!noInterstitialIdsLogged) Log.Warning("ads: InterstitialIds is empty, no interstitials");
+        noInterstitialIdsLogged = true;
+        return false;
+    }
+
+    public void LoadInterstitial(int id)
+    {
+        if (!HasInterstitialIds()) return;
+        if (id < 0 || id >= InterstitialIds.Count)
+        {
+            LoadInterstitial();
+            return;
+        }
+        var sdk = Sdk;
+        if (sdk is null) return;
+        if (interstitial is not null)
+        {
+            UnsubscribeInterstitial(interstitial);
+            interstitial.Destroy();
+        }
+        interstitial = sdk.CreateFullScreen(InterstitialIds[id]);
+        interstitial.Loaded += HandleInterstitialLoaded;
+        interstitial.LoadFailed += HandleInterstitialFailedToLoad;
+        interstitial.Opened += HandleInterstitialOpened;
+        interstitial.Closed += HandleInterstitialClosed;
+        interstitial.Load(CreateAdRequest());
+    }
+
+    public void LoadInterstitial()
+    {
+        if (!HasInterstitialIds()) return;
+        interstitialCounter++;
+        if (interstitialCounter >= 0 && interstitialCounter < InterstitialIds.Count) LoadInterstitial(interstitialCounter);
+        else
+        {
+            interstitialCounter = 0;
+            LoadInterstitial(0);
+        }
+    }
+
+    void UnsubscribeInterstitial(IFullScreenAd ad)
+    {
+        ad.Loaded -= HandleInterstitialLoaded;
+        ad.LoadFailed -= HandleInterstitialFailedToLoad;
+        ad.Opened -= HandleInterstitialOpened;
+        ad.Closed -= HandleInterstitialClosed;
+    }
+
+    public void ShowInterstitial()
+    {
+        if (interstitial is not null && interstitial.IsLoaded()) interstitial.Show();
+        else if (StorePages.Reachable && initialized) LoadInterstitial();
+    }
+
+    public void HandleInterstitialLoaded(object? sender, EventArgs args) => Log.Info("HandleInterstitialLoaded event received");
+
+    public void HandleInterstitialFailedToLoad(object? sender, AdError args)
+    {
+        Log.Info("HandleInterstitialFailedToLoad event received with message: " + args);
+        if ((sender as IFullScreenAd ?? interstitial) is { } ad) UnsubscribeInterstitial(ad);
+    }
+
+    public void HandleInterstitialOpened(object? sender, EventArgs args) => Log.Info("HandleInterstitialOpened event received");
+
+    public void HandleInterstitialClosed(object? sender, EventArgs args)
+    {
+        Log.Info("HandleInterstitialClosed event received");
+        if ((sender as IFullScreenAd ?? interstitial) is { } ad) UnsubscribeInterstitial(ad);
+        LoadInterstitial();
+    }
+
+    // ---- rewarded ads ----
+
+    public void CreateAndLoadRewardedAd()
+    {
+        var sdk = Sdk;
+        if (sdk is null) return;
+        rewardedAd = sdk.CreateRewarded(RewardedVideoId);
+        rewardedAd.Loaded += HandleRewardedAdLoaded;
+        rewardedAd.Opened += HandleRewardedAdOpening;
+        rewardedAd.ShowFailed += HandleRewardedAdFailedToShow;
+        rewardedAd.RewardEarned += OnSuccess;
+        rewardedAd.Closed += HandleRewardedAdClosed;
+        rewardedAd.Load(CreateAdRequest());
+    }
+
+    public void RemoveRewardedEvents()
+    {
+        if (rewardedAd is not null) Unsubscribe(rewardedAd);
+    }
+
+    void Unsubscribe(IRewardedVideoAd ad)
+    {
+        ad.Loaded -= HandleRewardedAdLoaded;
+        ad.Opened -= HandleRewardedAdOpening;
+        ad.ShowFailed -= HandleRewardedAdFailedToShow;
+        ad.RewardEarned -= OnSuccess;
+        ad.Closed -= HandleRewardedAdClosed;
+    }
+
+    public void ShowRewardedAd(Action Success, Action Fail)
+    {
+        successAction = Success;
+        failAction = Fail;
+        if (rewardedAd is not null && rewardedAd.IsLoaded())
+        {
+            rewardedAd.Show();
+            return;
+        }
+        bool existed = rewardedAd is not null;
+        if (StorePages.Reachable && initialized && rewardedAdUsed) CreateAndLoadRewardedAd();
+        failAction?.Invoke();
+        if (existed) Log.Info("Rewarded ad is not ready yet");
+    }
+
+    public void ShowRewardedAd()
+    {
+        if (rewardedAd is not null && rewardedAd.IsLoaded()) rewardedAd.Show();
+        else Log.Info("Rewarded ad is not ready yet");
+    }
+
+    public void HandleRewardedAdLoaded(object? sender, EventArgs args) => Log.Info("RewardedAdLoaded event received");
+
+    public void HandleRewardedAdOpening(object? sender, EventArgs args) => Log.Info("RewardedAdOpening event received");
+
+    public void HandleRewardedAdFailedToShow(object? sender, AdError args)
+    {
+        UnsubscribeRaiser(sender);
+        failAction?.Invoke();
+        CreateAndLoadRewardedAd();
+        Log.Info("RewardedAdFailedToShow event received with message: " + args.Message);
+    }
+
+    public void HandleRewardedAdClosed(object? sender, EventArgs args)
+    {
+        UnsubscribeRaiser(sender);
+        CreateAndLoadRewardedAd();
+        Log.Info("RewardedAdClosed event received");
+    }
+
+    public void OnSuccess(object? sender, AdReward reward) => successAction?.Invoke();
+
+    void UnsubscribeRaiser(object? sender)
+    {
+        RemoveRewardedEvents();
+        // An older ad that was replaced while it played still reports here; it must let go of us as well.
+        if (sender is IRewardedVideoAd ad && !ReferenceEquals(ad, rewardedAd)) Unsubscribe(ad);
+    }
+
+    // ---- store ----
+
+    public void RateUs()
+    {
+        string market = StorePages.Market(PackageName);
+        SystemServices.OpenUrl(StorePages.ForDesktop(market, StoreWebPage));
+    }
+}

@@ -1,0 +1,87 @@
+using Platform;
+using Platform.Ads;
+
+namespace Game.Ads;
+
+/// <summary>The kind of scene a <see cref="RewardedVideo"/> serves; it picks the reward's log line.</summary>
+public enum ActiveScene { MainMenu = 0, Selection = 1, Level = 2, Gameplay = 3 }
+
+/// <summary>
+/// A rewarded ad of its own, beside the ad manager: loaded once per process a second after the first start, shown
+/// on request, and paid out only as a log line.
+/// </summary>
+public sealed class RewardedVideo : Component
+{
+    static readonly ProcessStatics process = new();
+
+    public static string RewardedVideoID = TestAdUnits.Rewarded;
+    public static string AppleRewardedVideoID = "";
+    public static string? RewardedInterstitialFinal;
+    public static string? adUnitId;
+    public static IRewardedVideoAd? rewardedAd;
+    public static bool FirstTimeFlag;
+    public static bool isLoaded;
+    public ActiveScene activeScene = ActiveScene.MainMenu;
+
+    protected override void OnCreate()
+    {
+        if (!process.IsNewProcess()) return;
+        RewardedVideoID = TestAdUnits.Rewarded;
+        AppleRewardedVideoID = "";
+        RewardedInterstitialFinal = null;
+        adUnitId = null;
+        rewardedAd = null;
+        FirstTimeFlag = false;
+        isLoaded = false;
+    }
+
+    protected override void OnStart()
+    {
+        if (FirstTimeFlag) return;
+        FirstTimeFlag = true;
+        RewardedInterstitialFinal = RewardedVideoID;
+        CallLater(nameof(CreateAndLoadRewardedAd), 1f);
+    }
+
+    public void CreateAndLoadRewardedAd()
+    {
+        adUnitId = RewardedInterstitialFinal;
+        if (Engine.Current.Ads is not { } sdk)
+        {
+            Log.Warning("rewarded video: no ads service, nothing to load");
+            return;
+        }
+        rewardedAd = sdk.CreateRewarded(adUnitId ?? TestAdUnits.Rewarded);
+        rewardedAd.Loaded += HandleRewardedAdLoaded;
+        rewardedAd.Opened += HandleRewardedAdOpening;
+        rewardedAd.ShowFailed += HandleRewardedAdFailedToShow;
+        rewardedAd.RewardEarned += OnSuccess;
+        rewardedAd.Closed += HandleRewardedAdClosed;
+        rewardedAd.Load(CreateAdRequest());
+    }
+
+    public AdRequestData CreateAdRequest() => new AdRequestData.Builder().AddKeyword("game").Build();
+
+    public void ShowRewardedAd()
+    {
+        if (rewardedAd is not null && rewardedAd.IsLoaded()) rewardedAd.Show();
+        else Log.Info("Rewarded ad is not ready yet");
+    }
+
+    public void HandleRewardedAdLoaded(object? sender, EventArgs args) => Log.Info("RewardedAdLoaded event received");
+
+    public void HandleRewardedAdOpening(object? sender, EventArgs args) => Log.Info("RewardedAdOpening event received");
+
+    public void HandleRewardedAdFailedToShow(object? sender, AdError args) =>
+        Log.Info("RewardedAdFailedToShow event received with message: " + args.Message);
+
+    public void HandleRewardedAdClosed(object? sender, EventArgs args) => Log.Info("RewardedAdClosed event received");
+
+    public void OnSuccess(object? sender, AdReward reward) => Log.Info(activeScene switch
+    {
+        ActiveScene.Selection => "onSuccess: SS",
+        ActiveScene.Level => "onSuccess: LS",
+        ActiveScene.Gameplay => "onSuccess: GP",
+        _ => "onSuccess: MM",
+    });
+}
