@@ -105,16 +105,16 @@ public sealed class ServerIconAD : Component
     /// </summary>
     void ReadFeed(string body)
     {
-        string[] pieces = body.Split('}');
-        for (int i = 0; i < pieces.Length - 1; i++)
+        string[] parts = body.Split('}');
+        for (int i = 0; i < parts.Length - 1; i++)
         {
             if (fetchedAds.Count >= MaxRecords)
             {
                 Log.Warning($"icon ads: the feed has more than {MaxRecords} records, the rest are ignored");
                 return;
             }
-            string piece = pieces[i];
-            string json = (piece.Length > 0 ? piece[1..] : piece) + "}";
+            string chunk = parts[i];
+            string json = (chunk.Length > 0 ? chunk[1..] : chunk) + "}";
             var ad = IconAd.CreateIconFromJSON(json, out string error);
             if (ad is null)
             {
