@@ -32,23 +32,40 @@ public static class Physics3D
     public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = ~0)
     {
         var engine = Engine.Current;
-        RaycastHit best = default;
-        float bestDistance = float.PositiveInfinity;
-        foreach (var root in engine.AllRoots())
+        var search = new Search { Ray = ray, MaxDistance = maxDistance, LayerMask = layerMask, BestDistance = float.PositiveInfinity };
+        // Walked by hand: the canvas casts every painted frame, and a list per call adds up.
+        for (int i = 0; i < engine.Roots.Count; i++) Visit(engine.Roots[i], ref search);
+        for (int i = 0; i < engine.KeptRoots.Count; i++) Visit(engine.KeptRoots[i], ref search);
+        hit = search.Best;
+        return search.BestDistance < float.PositiveInfinity;
+    }
+
+    struct Search
+    {
+        public Ray Ray;
+        public float MaxDistance, BestDistance;
+        public int LayerMask;
+        public RaycastHit Best;
+    }
+
+    static void Visit(SceneObject o, ref Search s)
+    {
+        if (!o.ActiveInHierarchy || o.IsDestroyed) return;
+        if ((s.LayerMask & (1 << o.Layer)) != 0)
         {
-            foreach (var col in root.GetComponentsInChildren<MeshCollider>())
+            var comps = o.Components;
+            for (int i = 0; i < comps.Count; i++)
             {
-                if (!col.IsLive || (layerMask & (1 << col.Owner.Layer)) == 0) continue;
-                if (col.SharedMesh is not { } mesh) continue;
-                if (Intersect(ray, col, mesh, out var h) && h.distance <= maxDistance && h.distance < bestDistance)
+                if (comps[i] is not MeshCollider col || !col.IsLive || col.SharedMesh is not { } mesh) continue;
+                if (Intersect(s.Ray, col, mesh, out var h) && h.distance <= s.MaxDistance && h.distance < s.BestDistance)
                 {
-                    best = h;
-                    bestDistance = h.distance;
+                    s.Best = h;
+                    s.BestDistance = h.distance;
                 }
             }
         }
-        hit = best;
-        return bestDistance < float.PositiveInfinity;
+        var children = o.Transform.Children;
+        for (int i = 0; i < children.Count; i++) Visit(children[i].Owner, ref s);
     }
 
     static bool Intersect(Ray ray, MeshCollider col, Mesh mesh, out RaycastHit hit)
