@@ -60,9 +60,13 @@ public sealed class LoadingScene : Component
     void Leave()
     {
         AdCalls.HideBanner();
-        if (ScreenFader.instance is { IsDestroyed: false } fader) fader.FadingDirection = 1;
+        // Fading into a scene that cannot load would leave the player in front of a black screen.
+        if (TargetExists() && ScreenFader.instance is { IsDestroyed: false } fader) fader.FadingDirection = 1;
         goToNextScene();
     }
+
+    static bool TargetExists() =>
+        SceneNumber >= 0 && SceneNumber < SceneNames.Count && SceneLoading.Exists(SceneNames[SceneNumber]);
 
     public void goToNextScene()
     {
@@ -75,8 +79,15 @@ public sealed class LoadingScene : Component
         string name = SceneNames[SceneNumber];
         if (!SceneLoading.Exists(name))
         {
-            // Scenes are added one by one; a missing one must not take the game down with it.
-            Log.Error($"scene {SceneNumber} \"{name}\" has no scene file; staying in the loading scene");
+            // Scenes are added one by one; a missing one must not take the game down with it, nor strand the
+            // player: back to level selection, where another cake can be picked.
+            string back = SceneNames[1];
+            if (SceneNumber != 1 && SceneLoading.Exists(back))
+            {
+                Log.Error($"scene {SceneNumber} \"{name}\" has no scene file; going back to \"{back}\"");
+                SceneLoading.LoadAsync(back);
+            }
+            else Log.Error($"scene {SceneNumber} \"{name}\" has no scene file; staying in the loading scene");
             return;
         }
         SceneLoading.LoadAsync(name);

@@ -126,9 +126,10 @@ public sealed class SimulatedBanner : IBannerSlot
         var t = strip.Transform;
         float h = Size.Y, left = -Size.X / 2;
         var picture = stage.OptionalArt(ArtFile);
+        // The house-ad picture is a whole strip with its cakes on the left; the words go on its empty right half.
         if (picture is not null)
-            AdWidgets.Panel(t, ObjectName + " Picture", new Vector2(left + h * 0.6f, 0), new Vector2(h * 0.9f, h * 0.9f), Color.White, picture);
-        float textLeft = left + (picture is not null ? h * 1.3f : h * 0.4f);
+            AdWidgets.Panel(t, ObjectName + " Picture", Vector2.Zero, Size, Color.White, picture);
+        float textLeft = picture is not null ? 0 : left + h * 0.4f;
         AdWidgets.Label(t, ObjectName + " Title", new Vector2(textLeft + 300, h * 0.14f), new Vector2(600, h * 0.45f),
             "Cake Bakery", h * 0.36f, AdWidgets.Ink, bold: true, align: TextAlign.Left);
         AdWidgets.Label(t, ObjectName + " Text", new Vector2(textLeft + 300, -h * 0.24f), new Vector2(600, h * 0.35f),

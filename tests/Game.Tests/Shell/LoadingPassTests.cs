@@ -114,17 +114,28 @@ public sealed class LoadingPassTests : IDisposable
     }
 
     [Fact]
-    public void A_target_scene_without_a_file_is_logged_and_the_game_keeps_running()
+    public void A_target_scene_without_a_file_is_logged_and_the_player_goes_back_to_level_selection()
     {
         rig.RemoveScene("Ingredients Mixing");
         var host = BeginPass(2);
-        host.Advance(4.2f);
+        host.Advance(3.9f);
         Assert.Equal("LoadingScene", host.Engine.ActiveSceneName);
+        host.Advance(0.3f);
         Assert.True(ShellRig.LoggedError("\"Ingredients Mixing\" has no scene file"));
-        // Still alive: another pass from here goes on as usual.
-        LoadingScene.LoadScene(1);
-        host.Advance(4.2f);
+        // No fade into a scene that cannot come: the player lands where another cake can be picked.
         Assert.Equal("Level Selection", host.Engine.ActiveSceneName);
+    }
+
+    [Fact]
+    public void Without_level_selection_to_go_back_to_the_pass_stays_unfaded()
+    {
+        rig.RemoveScene("Ingredients Mixing");
+        rig.RemoveScene("Level Selection");
+        var host = BeginPass(2);
+        host.Advance(6f);
+        Assert.Equal("LoadingScene", host.Engine.ActiveSceneName);
+        Assert.True(ShellRig.LoggedError("staying in the loading scene"));
+        Assert.True(ScreenFader.instance is null || ScreenFader.instance.FadingDirection != 1);
     }
 }
 

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Platform.Rendering;
+
+namespace Game.Batter;
+
+/// <summary>The milk jug: the milk in the bowl rises while it pours.</summary>
+public sealed class MilkDrag : IngredientPour
+{
+    static readonly PourRecipe recipe = new()
+    {
+        Spot = new Vector2(-1.08f, 0.19f),
+        Tilt = -115f,
+        Clip = s => s.milk,
+        Stream = 0,
+        Orders = OrderRestore.AtPour,
+        Body = new PourBody.Grow("Bowl Back", 2, new Vector3(1, 1, 0), 6f),
+        BackTime = 1f,
+        ParkX = -6.86f,
+        ParkTime = 0.5f,
+        Cheer = CheerAt.Finish,
+    };
+
+    /// <inheritdoc/>
+    protected override PourRecipe Recipe => recipe;
+}
+
+/// <summary>The mixer: runs over the bowl, then swings away before it leaves.</summary>
+public sealed class MixingMachine : IngredientPour
+{
+    static readonly DragOptions options = DragOptions.Ingredient with { PickUpSound = false };
+
+    static readonly PourRecipe recipe = new()
+    {
+        Spot = new Vector2(0.77f, -0.317f),
+        Tilt = 13.744f,
+        Clip = s => s.mixer,
+        Body = new PourBody.Hold(4f),
+        BackAngle = -25.574f,
+        BackTime = 0.5f,
+        BackLeads = true,
+        ParkX = 6.86f,
+        ParkTime = 0.5f,
+        Cheer = CheerAt.MoveOut,
+    };
+
+    /// <inheritdoc/>
+    protected override DragOptions Options => options;
+
+    /// <inheritdoc/>
+    protected override PourRecipe Recipe => recipe;
+
+    /// <summary>The running mixer takes the place of the one at rest, and the batter starts turning.</summary>
+    protected override void OnPour()
+    {
+        Running(true);
+        Chain.ChildOf("Bowl Back", 1)?.Owner.SetActive(true);
+    }
+
+    /// <summary>The batter freezes where it is; the mixer is at rest again.</summary>
+    protected override void OnFinish()
+    {
+        if (Chain.ChildOf("Bowl Back", 1)?.Owner.GetComponent<Animator>() is { } batter) batter.Enabled = false;
+        Running(false);
+    }
+
+    void Running(bool on)
+    {
+        Chain.ShowChild(Transform, 0, !on);
+        Chain.ShowChild(Transform, 1, on);
+    }
+}
+
+/// <summary>The sprinkles jar: shaken while the sprinkles in the bowl come to life.</summary>
+public sealed class SprinklesDrag : IngredientPour
+{
+    static readonly PourRecipe recipe = new()
+    {
+        Spot = new Vector2(-1.19f, 0.64f),
+        Tilt = -128.629f,
+        Clip = s => s.sprinkles,
+        Stream = 0,
+        Body = new PourBody.Shake(new Vector2(-1.15f, 0.56f), 14),
+        BackTime = 0.8f,
+        ParkX = -6.86f,
+        ParkTime = 0.8f,
+        Cheer = CheerAt.Finish,
+    };
+
+    /// <inheritdoc/>
+    protected override PourRecipe Recipe => recipe;
+
+    /// <summary>Once on, the sprinkles keep playing for the rest of the scene.</summary>
+    protected override void OnPour()
+    {
+        if (Chain.ChildOf("Bowl Back", 9)?.Owner.GetComponent<Animator>() is { } sprinkles) sprinkles.Enabled = true;
+    }
+}
