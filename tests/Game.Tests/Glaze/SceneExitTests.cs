@@ -82,10 +82,12 @@ public sealed class SceneExitTests : IDisposable
         var host = rig.Start("Exits");
         host.Frame();
         host.Audio.Clear();
+        var button = host.Component<BoxCollider2D>("Exit " + exit);
+        var at = host.WorldPointOf("Exit " + exit);
         host.Tap("Exit " + exit);
-        Assert.False(host.Component<BoxCollider2D>("Exit " + exit).Enabled);
+        Assert.False(button.Enabled);
         // Straight at the same spot, as an impatient child would.
-        host.PressAtWorld(host.Get("Exit " + exit).Transform.Position is var p ? new(p.X, p.Y) : default).Release();
+        host.PressAtWorld(at).Release();
         host.Advance(2.2f);
         Assert.Equal(1, ShellRig.Logged(Pass));
         Assert.Equal(tap ? 1 : 0, host.Audio.History.Count(h => h.Clip == "tap"));
