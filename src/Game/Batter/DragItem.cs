@@ -132,10 +132,13 @@ public abstract class DragItem : Component
     /// <summary>Starts the member's own animation steps; runs once per drop, after the opening.</summary>
     protected abstract void StartChain();
 
-    /// <summary>Ends the chain's hold on the scene: the touched collider and the locked siblings come back on.</summary>
+    /// <summary>
+    /// Ends the chain's hold on the scene: the locked siblings come back on, and the touched collider too if the
+    /// drop switched it off (an item that leaves the target armed must not re-arm one that something else disarmed).
+    /// </summary>
     protected void ReleaseTarget()
     {
-        if (Touched is { IsDestroyed: false } t && t.Owner.GetComponent<Collider2D>() is { } c) c.Enabled = true;
+        if (Options.DisarmTarget && Touched is { IsDestroyed: false } t && t.Owner.GetComponent<Collider2D>() is { } c) c.Enabled = true;
         heldLock?.Unlock();
     }
 

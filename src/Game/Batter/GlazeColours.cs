@@ -79,25 +79,11 @@ public static class GlazeColours
 /// <summary>The glaze scene's mixer: it mixes the cream and sugar, then brings the six colour bowls in.</summary>
 public sealed class MixingMirror : PourItem
 {
-    static readonly PourRecipe recipe = new()
-    {
-        Spot = new Vector2(0.77f, -0.317f),
-        Tilt = 13.744f,
-        Clip = s => s.mixer,
-        Body = new PourBody.Hold(4f),
-        BackAngle = -25.574f,
-        BackTime = 0.5f,
-        BackLeads = true,
-        ParkX = 6.86f,
-        ParkTime = 0.5f,
-        Cheer = CheerAt.MoveOut,
-    };
-
     /// <inheritdoc/>
     protected override DragOptions Options => DragOptions.GlazeIngredient;
 
     /// <inheritdoc/>
-    protected override PourRecipe Recipe => recipe;
+    protected override PourRecipe Recipe => MixerPour.Recipe;
 
     /// <summary>No banner over the glaze, even when this scene is opened on its own.</summary>
     protected override void OnStart()
@@ -106,19 +92,11 @@ public sealed class MixingMirror : PourItem
         base.OnStart();
     }
 
-    /// <summary>The running mixer stands in for the one at rest, and the bowl starts mixing.</summary>
-    protected override void OnPour()
-    {
-        Running(true);
-        Chain.ChildOf("Bowl Back", 2)?.Owner.SetActive(true);
-    }
+    /// <summary>The glaze (bowl child 2) starts mixing.</summary>
+    protected override void OnPour() => MixerPour.Start(Transform, 2);
 
-    /// <summary>The mixing freezes on its last look; the mixer is at rest again.</summary>
-    protected override void OnFinish()
-    {
-        if (Chain.ChildOf("Bowl Back", 2)?.Owner.GetComponent<Animator>() is { } mixing) mixing.Enabled = false;
-        Running(false);
-    }
+    /// <inheritdoc/>
+    protected override void OnFinish() => MixerPour.Finish(Transform, 2);
 
     /// <summary>The mixer counts nothing: its end is the colour bowls coming in, armed all at once.</summary>
     protected override void Count()
@@ -132,12 +110,6 @@ public sealed class MixingMirror : PourItem
     {
         HandOff.Arm(GlazeColours.Bowls());
         if (SceneObject.Find("Bowl Back") is { } bowl) bowl.AddComponent<MirrorBowlTrigger>();
-    }
-
-    void Running(bool on)
-    {
-        Chain.ShowChild(Transform, 0, !on);
-        Chain.ShowChild(Transform, 1, on);
     }
 }
 

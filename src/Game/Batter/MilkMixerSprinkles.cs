@@ -29,45 +29,17 @@ public sealed class MixingMachine : IngredientPour
 {
     static readonly DragOptions options = DragOptions.Ingredient with { PickUpSound = false };
 
-    static readonly PourRecipe recipe = new()
-    {
-        Spot = new Vector2(0.77f, -0.317f),
-        Tilt = 13.744f,
-        Clip = s => s.mixer,
-        Body = new PourBody.Hold(4f),
-        BackAngle = -25.574f,
-        BackTime = 0.5f,
-        BackLeads = true,
-        ParkX = 6.86f,
-        ParkTime = 0.5f,
-        Cheer = CheerAt.MoveOut,
-    };
-
     /// <inheritdoc/>
     protected override DragOptions Options => options;
 
     /// <inheritdoc/>
-    protected override PourRecipe Recipe => recipe;
+    protected override PourRecipe Recipe => MixerPour.Recipe;
 
-    /// <summary>The running mixer takes the place of the one at rest, and the batter starts turning.</summary>
-    protected override void OnPour()
-    {
-        Running(true);
-        Chain.ChildOf("Bowl Back", 1)?.Owner.SetActive(true);
-    }
+    /// <summary>The batter (bowl child 1) starts turning.</summary>
+    protected override void OnPour() => MixerPour.Start(Transform, 1);
 
-    /// <summary>The batter freezes where it is; the mixer is at rest again.</summary>
-    protected override void OnFinish()
-    {
-        if (Chain.ChildOf("Bowl Back", 1)?.Owner.GetComponent<Animator>() is { } batter) batter.Enabled = false;
-        Running(false);
-    }
-
-    void Running(bool on)
-    {
-        Chain.ShowChild(Transform, 0, !on);
-        Chain.ShowChild(Transform, 1, on);
-    }
+    /// <inheritdoc/>
+    protected override void OnFinish() => MixerPour.Finish(Transform, 1);
 }
 
 /// <summary>The sprinkles jar: shaken while the sprinkles in the bowl come to life.</summary>
