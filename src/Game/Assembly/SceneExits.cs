@@ -8,7 +8,7 @@ namespace Game.Assembly;
 /// The button that ends a finishing scene and takes the cake to be decorated. The four scenes' buttons differ
 /// only in what they play and how long they wait, so each is a row of data over this one press.
 /// </summary>
-public abstract class SceneExit : Component
+public abstract class SceneExit(bool tapSound, bool celebrates, float delay) : Component
 {
     /// <summary>The decoration scene, where every finished cake goes.</summary>
     public const int DecorationScene = 11;
@@ -16,13 +16,13 @@ public abstract class SceneExit : Component
     bool leaving;
 
     /// <summary>Whether the press plays the tap clip.</summary>
-    protected abstract bool TapSound { get; }
+    protected bool TapSound => tapSound;
 
     /// <summary>Whether the press also cheers and fires both confetti bursts.</summary>
-    protected abstract bool Celebrates { get; }
+    protected bool Celebrates => celebrates;
 
     /// <summary>Seconds from the press to the scene change; 0 changes it at once.</summary>
-    protected abstract float Delay { get; }
+    protected float Delay => delay;
 
     /// <summary>Goes on to the decoration scene.</summary>
     protected override void OnPointerDown()
@@ -49,45 +49,13 @@ public abstract class SceneExit : Component
 }
 
 /// <summary>An exit that taps and goes half a second later.</summary>
-public sealed class nextscene : SceneExit
-{
-    /// <inheritdoc/>
-    protected override bool TapSound => true;
-    /// <inheritdoc/>
-    protected override bool Celebrates => false;
-    /// <inheritdoc/>
-    protected override float Delay => 0.5f;
-}
+public sealed class nextscene() : SceneExit(tapSound: true, celebrates: false, delay: 0.5f);
 
 /// <summary>The glaze scene's exit: taps and goes half a second later.</summary>
-public sealed class next777 : SceneExit
-{
-    /// <inheritdoc/>
-    protected override bool TapSound => true;
-    /// <inheritdoc/>
-    protected override bool Celebrates => false;
-    /// <inheritdoc/>
-    protected override float Delay => 0.5f;
-}
+public sealed class next777() : SceneExit(tapSound: true, celebrates: false, delay: 0.5f);
 
 /// <summary>An exit that celebrates first and lets the confetti fly for two seconds.</summary>
-public sealed class next88 : SceneExit
-{
-    /// <inheritdoc/>
-    protected override bool TapSound => true;
-    /// <inheritdoc/>
-    protected override bool Celebrates => true;
-    /// <inheritdoc/>
-    protected override float Delay => 2f;
-}
+public sealed class next88() : SceneExit(tapSound: true, celebrates: true, delay: 2f);
 
 /// <summary>A silent exit that goes at once.</summary>
-public sealed class nextscnee : SceneExit
-{
-    /// <inheritdoc/>
-    protected override bool TapSound => false;
-    /// <inheritdoc/>
-    protected override bool Celebrates => false;
-    /// <inheritdoc/>
-    protected override float Delay => 0;
-}
+public sealed class nextscnee() : SceneExit(tapSound: false, celebrates: false, delay: 0);

@@ -1,3 +1,4 @@
+using Platform.Tests.Services;
 using System.Text;
 using Game.Ads;
 using Platform;
