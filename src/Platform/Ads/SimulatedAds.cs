@@ -141,6 +141,23 @@ public sealed class SimulatedAds : IAdsService
     }
 
     /// <summary>Runs <paramref name="action"/> in the first frame at least <paramref name="seconds"/> of real time from now.</summary>
+    /// <summary>
+    /// One simulated load: recorded now, answered after <see cref="LoadSeconds"/> with the failure the test controls
+    /// ask for, or as loaded. A newer load of the same ad replaces an unanswered one.
+    /// </summary>
+    internal void SimulateLoad(AdKind kind, string adUnitId, AdRequestData request, object token, Func<bool> gone,
+        Action<AdError> failed, Action loaded)
+    {
+        string? failure = Record(kind, adUnitId, request);
+        Cancel(token);
+        After(LoadSeconds, token, () =>
+        {
+            if (gone()) return;
+            if (failure is not null) failed(new AdError(failure));
+            else loaded();
+        });
+    }
+
     internal void After(float seconds, object? owner, Action action)
     {
         var clock = Stage.Engine.Clock;

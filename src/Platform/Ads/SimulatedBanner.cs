@@ -44,16 +44,8 @@ public sealed class SimulatedBanner : IBannerSlot
     public void Load(AdRequestData request)
     {
         if (destroyed) return;
-        string? failure = ads.Record(AdKind.Banner, AdUnitId, request);
-        ads.Cancel(loadToken);
-        ads.After(ads.LoadSeconds, loadToken, () =>
+        ads.SimulateLoad(AdKind.Banner, AdUnitId, request, loadToken, () => destroyed, e => LoadFailed?.Invoke(this, e), () =>
         {
-            if (destroyed) return;
-            if (failure is not null)
-            {
-                LoadFailed?.Invoke(this, new AdError(failure));
-                return;
-            }
             loaded = true;
             // A new ad replaces the strip's timer: the next refresh counts from this load.
             ads.Cancel(refreshToken);

@@ -39,16 +39,8 @@ public sealed class SimulatedFullScreenAd : IFullScreenAd
     public void Load(AdRequestData request)
     {
         if (destroyed) return;
-        string? failure = ads.Record(AdKind.FullScreen, AdUnitId, request);
-        ads.Cancel(loadToken);
-        ads.After(ads.LoadSeconds, loadToken, () =>
+        ads.SimulateLoad(AdKind.FullScreen, AdUnitId, request, loadToken, () => destroyed, e => LoadFailed?.Invoke(this, e), () =>
         {
-            if (destroyed) return;
-            if (failure is not null)
-            {
-                LoadFailed?.Invoke(this, new AdError(failure));
-                return;
-            }
             loaded = true;
             Loaded?.Invoke(this, EventArgs.Empty);
         });

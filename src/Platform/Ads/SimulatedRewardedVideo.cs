@@ -44,15 +44,8 @@ public sealed class SimulatedRewardedVideo : IRewardedVideoAd
 
     public void Load(AdRequestData request)
     {
-        string? failure = ads.Record(AdKind.Rewarded, AdUnitId, request);
-        ads.Cancel(loadToken);
-        ads.After(ads.LoadSeconds, loadToken, () =>
+        ads.SimulateLoad(AdKind.Rewarded, AdUnitId, request, loadToken, () => false, e => LoadFailed?.Invoke(this, e), () =>
         {
-            if (failure is not null)
-            {
-                LoadFailed?.Invoke(this, new AdError(failure));
-                return;
-            }
             loaded = true;
             Loaded?.Invoke(this, EventArgs.Empty);
         });
