@@ -23,6 +23,8 @@ internal sealed class DrawList
         public Graphic Graphic;
         public Canvas Canvas;
         public RectF? Clip;
+        public Affine Correction;
+        public bool Corrected;
     }
 
     readonly Engine engine;
@@ -132,7 +134,7 @@ internal sealed class DrawList
             }
             else if (c is Graphic g && canvas is not null && canvas.Enabled)
             {
-                ui.Add(new UiItem { Graphic = g, Canvas = canvas, Clip = clip });
+                ui.Add(new UiItem { Graphic = g, Canvas = canvas, Clip = clip, Correction = correction, Corrected = corrected });
             }
             else if (c is ScrollView sv && canvas is not null && o.GetComponent<Graphic>() is { } viewport)
             {
@@ -275,6 +277,8 @@ internal sealed class DrawList
         var gr = it.Graphic;
         gr.LocalCorners(out var bl, out var tr);
         var m = gr.Transform.WorldMatrix;
+        // Animators move interface drawings too (a pulsing Play button); presses still use the resting rectangle.
+        if (it.Corrected) m = it.Correction.Then(m);
         var canvas = it.Canvas;
         var tint = gr.Color;
         if (gr.Owner.GetComponent<Button>() is { } b)
