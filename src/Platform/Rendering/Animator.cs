@@ -28,7 +28,18 @@ public sealed class Animator : Component
 
     protected internal override void OnUpdate() => phase += GameTime.deltaTime;
 
-    internal Sprite? CurrentFrame => Frames.Length == 0 ? null : Frames[(int)(phase * FramesPerSecond) % Frames.Length];
+    /// <summary>Off: the frames play once and the last one stays (a glaze that spreads and then stays spread).</summary>
+    public bool Loop { get; set; } = true;
+
+    internal Sprite? CurrentFrame
+    {
+        get
+        {
+            if (Frames.Length == 0) return null;
+            int index = (int)(phase * FramesPerSecond);
+            return Frames[Loop ? index % Frames.Length : Math.Min(index, Frames.Length - 1)];
+        }
+    }
 
     internal bool MovesDrawing => Bob != Vector2.Zero || Wobble != 0 || Pulse != 0 || Spin != 0;
 

@@ -125,7 +125,7 @@ public sealed class ShellScenesTests : IDisposable
     }
 
     [Fact]
-    public void A_chosen_cake_starts_the_pass_to_scene_2_which_has_no_file_so_the_game_logs_it_and_plays_on()
+    public void A_chosen_cake_goes_through_the_loading_pass_to_the_ingredients()
     {
         rig.Start();
         rig.PlayToLevelSelection();
@@ -136,12 +136,8 @@ public sealed class ShellScenesTests : IDisposable
         Assert.Equal(2, LoadingScene.SceneNumber);
 
         rig.Host.Advance(5);
-        Assert.Contains(Errors, e => e.Message.Contains("\"Ingredients Mixing\"", StringComparison.Ordinal));
-        // Back where another cake can be picked, not stranded behind the fader.
-        Assert.Equal("Level Selection", rig.Scene);
-        long frames = rig.Host.Engine.FrameCount;
-        rig.Host.Advance(1);
-        Assert.True(rig.Host.Engine.FrameCount > frames);
+        Assert.Equal("Ingredients Mixing", rig.Scene);
+        Assert.DoesNotContain(Errors, e => e.Message.Contains("no scene file", StringComparison.Ordinal));
     }
 
     [Fact]
