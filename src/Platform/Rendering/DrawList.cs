@@ -272,6 +272,34 @@ internal sealed class DrawList
         }
     }
 
+    /// <summary>Each line of a text is its own drawn picture; the lines stack centred on the element's rectangle.</summary>
+    void DrawText(IGraphics g, Text text, Vector2 bl, Vector2 tr, in Affine m, Canvas canvas, Color tint)
+    {
+        var lines = text.Lines;
+        if (lines.Length == 0) return;
+        float lineHeight = text.FontSize * 1.25f;
+        float top = (bl.Y + tr.Y) / 2 + lineHeight * lines.Length / 2;
+        for (int i = 0; i < lines.Length; i++)
+        {
+            if (lines[i].Length == 0) continue;
+            var tex = engine.Assets.TextTexture(lines[i], text.FontSize, text.Bold);
+            if (tex is null) continue;
+            float k = lineHeight / tex.Height;
+            float w = tex.Width * k;
+            float y1 = top - i * lineHeight, y0 = y1 - lineHeight;
+            float x = text.Align switch { TextAlign.Left => bl.X, TextAlign.Right => tr.X - w, _ => (bl.X + tr.X - w) / 2 };
+            var q = new Quad
+            {
+                P0 = canvas.ToScreen(m.Apply(new Vector3(x, y0, 0))),
+                P1 = canvas.ToScreen(m.Apply(new Vector3(x + w, y0, 0))),
+                P2 = canvas.ToScreen(m.Apply(new Vector3(x + w, y1, 0))),
+                P3 = canvas.ToScreen(m.Apply(new Vector3(x, y1, 0))),
+                Uv0 = new(0, 0), Uv1 = new(1, 0), Uv2 = new(1, 1), Uv3 = new(0, 1),
+            };
+            g.DrawQuad(tex, q, tint);
+        }
+    }
+
     void DrawUi(IGraphics g, in UiItem it)
     {
         var gr = it.Graphic;
@@ -315,16 +343,8 @@ internal sealed class DrawList
                 }
                 break;
             case Text text:
-                if (string.IsNullOrEmpty(text.Value)) return;
-                tex = engine.Assets.TextTexture(text.Value, text.FontSize, text.Bold);
-                if (tex is null) return;
-                float k = text.FontSize * 1.25f / tex.Height;
-                float w = tex.Width * k, h = tex.Height * k;
-                float cy = (bl.Y + tr.Y) / 2;
-                float x = text.Align switch { TextAlign.Left => bl.X, TextAlign.Right => tr.X - w, _ => (bl.X + tr.X - w) / 2 };
-                bl = new Vector2(x, cy - h / 2);
-                tr = new Vector2(x + w, cy + h / 2);
-                break;
+                DrawText(g, text, bl, tr, m, canvas, tint);
+                return;
         }
         var q = new Quad
         {

@@ -18,7 +18,8 @@ internal enum TweenKind
 /// <summary>
 /// One animated value from where it is now to a goal. Options are set right after creation; completion runs
 /// once, after the last value is applied, and may start other tweens. Tweens whose target is destroyed are
-/// dropped without completing; tweens of inactive objects run on.
+/// dropped without completing; tweens of inactive objects run on. Finished tweens are recycled, so keep no
+/// reference to one past its completion.
 /// </summary>
 public sealed class Tween
 {
