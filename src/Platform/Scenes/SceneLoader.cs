@@ -28,7 +28,9 @@ public sealed class SceneLoader
         foreach (var asm in assemblies.Prepend(typeof(Component).Assembly).Distinct())
             foreach (var t in asm.GetTypes())
                 if (typeof(Component).IsAssignableFrom(t) && !t.IsAbstract && t.IsPublic && t.GetConstructor(Type.EmptyTypes) is not null)
-                    types.TryAdd(t.Name, t);
+                    if (!types.TryAdd(t.Name, t))
+                        // Scene files name components by their short name; a second class of that name is unreachable.
+                        Log.Warning($"component type {t.FullName} is hidden by {types[t.Name].FullName}: scene files cannot name it");
         ReadProjectSettings();
     }
 
