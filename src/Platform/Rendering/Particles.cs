@@ -85,7 +85,9 @@ public sealed class ParticleSystem : Renderer
                 i--;
                 continue;
             }
-            p.Velocity.Y -= Gravity * dt;
+            // Paper confetti flutters: it falls slowly and sways.
+            p.Velocity.Y -= Gravity * (Preset == ParticlePreset.Confetti ? 0.35f : 1f) * dt;
+            if (Preset == ParticlePreset.Confetti) p.Velocity.X += MathF.Sin(p.Age * 9f + p.Spin) * 2.5f * dt;
             p.Velocity *= 1 - 0.8f * dt;
             p.Position += p.Velocity * dt;
             p.Angle += p.Spin * dt;
@@ -98,8 +100,14 @@ public sealed class ParticleSystem : Renderer
         var origin = Transform.Position;
         ref var p = ref particles[alive++];
         p.Position = new Vector2(origin.X + rng.Range(-0.5f, 0.5f) * Area.X, origin.Y + rng.Range(-0.5f, 0.5f) * Area.Y);
-        float angle = Preset == ParticlePreset.Steam ? rng.Range(80f, 100f) : rng.Range(30f, 150f);
-        float speed = Speed * rng.Range(0.5f, 1.2f);
+        // Confetti rains down from its line over the upper half of the view; sparkles and steam burst upwards.
+        float angle = Preset switch
+        {
+            ParticlePreset.Steam => rng.Range(80f, 100f),
+            ParticlePreset.Confetti => rng.Range(215f, 325f),
+            _ => rng.Range(30f, 150f),
+        };
+        float speed = Speed * rng.Range(0.5f, 1.2f) * (Preset == ParticlePreset.Confetti ? 0.55f : 1f);
         float rad = angle * MathF.PI / 180f;
         p.Velocity = new Vector2(MathF.Cos(rad) * speed, MathF.Sin(rad) * speed);
         p.Age = 0;
