@@ -55,12 +55,18 @@ public sealed class HeadlessHost : IDisposable
         return this;
     }
 
+    /// <summary>Runs around every frame: a host that also draws to a window begins and ends its drawing here.</summary>
+    public Action? BeforeFrame { get; set; }
+    public Action? AfterFrame { get; set; }
+
     public HeadlessHost Frame(int count = 1)
     {
         for (int i = 0; i < count; i++)
         {
             Engine.Input.SetPointer(pointer, held);
+            BeforeFrame?.Invoke();
             Engine.Tick(FrameTime);
+            AfterFrame?.Invoke();
         }
         return this;
     }

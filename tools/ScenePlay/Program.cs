@@ -1,0 +1,122 @@
+using System.Globalization;
+using System.Numerics;
+using System.Reflection;
+using Platform;
+using Platform.Desktop;
+using Platform.Hosting;
+using Platform.Physics;
+using Raylib_cs;
+
+// Plays a scene from a script in a real window and saves screenshots along the way, so that a person can look at
+// every step of a scene without playing it by hand. Needs a display (run it under Xvfb).
+if (args.Length < 1)
+{
+    Console.Error.WriteLine("usage: ScenePlay SCRIPT [OUTPUT-FOLDER]   (see tools/ScenePlay/README.md)");
+    return 2;
+}
+if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+{
+    Console.Error.WriteLine("no display: set DISPLAY (for example run under Xvfb)");
+    return 2;
+}
+string script = Path.GetFullPath(args[0]);
+string output = Path.GetFullPath(args.Length > 1 ? args[1] : "sceneplay-shots");
+Directory.CreateDirectory(output);
+string root = FindContentRoot(AppContext.BaseDirectory) ?? FindContentRoot(Environment.CurrentDirectory)
+    ?? throw new DirectoryNotFoundException("no folder with scenes/, art/ and sounds/ above this program");
+
+Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+Raylib.InitWindow(1280, 853, "Cake Bakery scene play");
+var graphics = new RaylibGraphics();
+var view = graphics.UpdateViewRect(1280, 853);
+using var host = new HeadlessHost(root, [typeof(Game.GameAssemblyMarker).Assembly], new SkiaArtSource(),
+    screenWidth: (int)view.width, screenHeight: (int)view.height);
+host.Engine.Graphics = graphics;
+host.BeforeFrame = Raylib.BeginDrawing;
+host.AfterFrame = Raylib.EndDrawing;
+Log.Echo = true;
+
+int shot = 0, line = 0;
+try
+{
+    foreach (var raw in File.ReadAllLines(script))
+    {
+        line++;
+        var text = raw.Trim();
+        if (text.Length == 0 || text.StartsWith('#')) continue;
+        var (verb, rest) = Split(text);
+        switch (verb)
+        {
+            case "scene": host.Load(rest).Frame(); break;
+            case "flag": SetStatic(rest); break;
+            case "wait": host.Advance(Number(rest)); break;
+            case "drag":
+            {
+                var parts = rest.Split("->", 2, StringSplitOptions.TrimEntries);
+                host.DragOnto(parts[0], parts[1], 20);
+                break;
+            }
+            case "tap": host.Tap(rest); break;
+            case "button": host.TapButton(rest); break;
+            case "key": host.PressKey(Enum.Parse<Key>(rest, ignoreCase: true)); break;
+            case "until-armed":
+                host.Until(() => SceneObject.Find(rest)?.GetComponent<Collider2D>()?.Enabled == true, 30, rest + " armed");
+                break;
+            case "until-active":
+                host.Until(() => SceneObject.Find(rest) is not null, 30, rest + " shown");
+                break;
+            case "until-scene":
+                host.Until(() => host.Engine.ActiveSceneName == rest, 30, "scene " + rest);
+                break;
+            case "shot":
+            {
+                // The shot is of the frame drawn last; take it, then draw one more so it lands on disk.
+                var file = Path.Combine(output, $"{shot++:00}-{rest}.png");
+                var image = Raylib.LoadImageFromScreen();
+                Raylib.ExportImage(image, file);
+                Raylib.UnloadImage(image);
+                Console.WriteLine(file);
+                break;
+            }
+            default: throw new FormatException($"unknown step \"{verb}\"");
+        }
+    }
+}
+catch (Exception e) when (e is FormatException or InvalidOperationException or TimeoutException or ArgumentException)
+{
+    Console.Error.WriteLine($"{script}:{line}: {e.Message}");
+    return 1;
+}
+finally
+{
+    graphics.Dispose();
+    Raylib.CloseWindow();
+}
+return 0;
+
+static (string, string) Split(string text)
+{
+    int space = text.IndexOf(' ');
+    return space < 0 ? (text, "") : (text[..space], text[(space + 1)..].Trim());
+}
+
+static float Number(string text) =>
+    float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) ? f : throw new FormatException($"\"{text}\" is not a number");
+
+// "flag Game.Shell.Navigation.mirrorCakeSelect true": sets a static field of the game, as an earlier scene would.
+static void SetStatic(string text)
+{
+    var (path, value) = Split(text);
+    int dot = path.LastIndexOf('.');
+    var type = typeof(Game.GameAssemblyMarker).Assembly.GetType(path[..dot]) ?? throw new ArgumentException($"no game type {path[..dot]}");
+    var field = type.GetField(path[(dot + 1)..], BindingFlags.Public | BindingFlags.Static) ?? throw new ArgumentException($"no static field {path}");
+    field.SetValue(null, Convert.ChangeType(value, field.FieldType, CultureInfo.InvariantCulture));
+}
+
+static string? FindContentRoot(string start)
+{
+    for (var dir = new DirectoryInfo(start); dir is not null; dir = dir.Parent)
+        if (Directory.Exists(Path.Combine(dir.FullName, "scenes")) && Directory.Exists(Path.Combine(dir.FullName, "art")))
+            return dir.FullName;
+    return null;
+}
