@@ -29,9 +29,11 @@ Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 Raylib.InitWindow(1280, 853, "Cake Bakery scene play");
 var graphics = new RaylibGraphics();
 var view = graphics.UpdateViewRect(1280, 853);
+// The network is a stand-in that says it is online, so the ads come up as they would at home.
 using var host = new HeadlessHost(root, [typeof(Game.GameAssemblyMarker).Assembly], new SkiaArtSource(),
-    screenWidth: (int)view.width, screenHeight: (int)view.height);
+    http: new Platform.Services.FakeHttp(), screenWidth: (int)view.width, screenHeight: (int)view.height);
 host.Engine.Graphics = graphics;
+host.Engine.Ads = new Platform.Ads.SimulatedAds();
 host.BeforeFrame = Raylib.BeginDrawing;
 host.AfterFrame = Raylib.EndDrawing;
 Log.Echo = true;
