@@ -27,32 +27,20 @@ public sealed class BatterRig : IDisposable
     ];
 
     // Items carry plain boxes and no body, the bowl the only trigger and a body: nothing else can start a drop.
-    public const string Scene = """
-        objects:
-          - name: Main Camera
-            tag: MainCamera
-            position: [0, 0, -10]
+    // The five next buttons share one place; only the chosen cake's is ever shown.
+    static readonly string NextButtons = string.Join("\n", Enumerable.Range(1, 5).Select(n => $$"""
+          - name: next{{n}}
+            active: false
+            position: [4.4, -2.6]
             components:
-              - Camera: { orthographicSize: 3.5 }
-            children:
-              - name: Confetti 0
-                active: false
-                components:
-                  - ParticleSystem: { playOnAwake: false }
-              - name: Confetti 1
-                active: false
-                components:
-                  - ParticleSystem: { playOnAwake: false }
-          - name: Effects
-            components:
-              - AudioSource: {}
-          - name: Looper
-            components:
-              - AudioSource: { loop: true }
-          - name: Sound
-            components:
-              - SoundManager: { effectSource: Effects, loopSource: Looper, buttonClick: click, arrayOfCheerUps: [cheer1, cheer2] }
-              - sounds: { bakingpowder: bakingpowder, button: tap, creampouring: creampouring, Drag: Drag, flour: flour, salt: salt, sprinkles: sprinkles, sugar: sugar, vanillaessence: vanillaessence, milk: milk, eggbreak: eggbreak, egghit: egghit, mixer: mixer }
+              - SpriteRenderer: { sortingOrder: 10 }
+              - BoxCollider2D: { size: [1, 0.6] }
+              - forNext1: {}
+        """));
+
+    public static readonly string Scene = "objects:\n"
+        + ShellRig.Basics("bakingpowder: bakingpowder, button: tap, creampouring: creampouring, Drag: Drag, flour: flour, salt: salt, sprinkles: sprinkles, sugar: sugar, vanillaessence: vanillaessence, milk: milk, eggbreak: eggbreak, egghit: egghit, mixer: mixer", confettiActive: false)
+        + "\n" + $$"""
           - name: Pointer
             position: [-4, 2.3]
             components:
@@ -268,41 +256,7 @@ public sealed class BatterRig : IDisposable
                     active: false
                     components:
                       - SpriteRenderer: { sortingOrder: 4 }
-          - name: next1
-            active: false
-            position: [4.4, -2.6]
-            components:
-              - SpriteRenderer: { sortingOrder: 10 }
-              - BoxCollider2D: { size: [1, 0.6] }
-              - forNext1: {}
-          - name: next2
-            active: false
-            position: [4.4, -2.6]
-            components:
-              - SpriteRenderer: { sortingOrder: 10 }
-              - BoxCollider2D: { size: [1, 0.6] }
-              - forNext1: {}
-          - name: next3
-            active: false
-            position: [4.4, -2.6]
-            components:
-              - SpriteRenderer: { sortingOrder: 10 }
-              - BoxCollider2D: { size: [1, 0.6] }
-              - forNext1: {}
-          - name: next4
-            active: false
-            position: [4.4, -2.6]
-            components:
-              - SpriteRenderer: { sortingOrder: 10 }
-              - BoxCollider2D: { size: [1, 0.6] }
-              - forNext1: {}
-          - name: next5
-            active: false
-            position: [4.4, -2.6]
-            components:
-              - SpriteRenderer: { sortingOrder: 10 }
-              - BoxCollider2D: { size: [1, 0.6] }
-              - forNext1: {}
+        {{NextButtons}}
           - name: Stray Button
             position: [-4.4, -2.6]
             components:

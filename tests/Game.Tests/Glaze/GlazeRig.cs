@@ -23,30 +23,8 @@ public sealed class GlazeRig : IDisposable
     static string Children(string prefix, int from, int to, params string[] body) =>
         Lines(Enumerable.Range(from, to - from + 1).SelectMany(i => new[] { $"      - name: {prefix} {i}" }.Concat(body.Select(b => "        " + b))));
 
-    public static readonly string Scene = $$"""
-        objects:
-          - name: Main Camera
-            tag: MainCamera
-            position: [0, 0, -10]
-            components:
-              - Camera: { orthographicSize: 3.5 }
-            children:
-              - name: Confetti 0
-                components:
-                  - ParticleSystem: { playOnAwake: false }
-              - name: Confetti 1
-                components:
-                  - ParticleSystem: { playOnAwake: false }
-          - name: Effects
-            components:
-              - AudioSource: {}
-          - name: Looper
-            components:
-              - AudioSource: { loop: true }
-          - name: Sound
-            components:
-              - SoundManager: { effectSource: Effects, loopSource: Looper, buttonClick: click, arrayOfCheerUps: [cheer1, cheer2] }
-              - sounds: { button: tap, creampouring: creampouring, sugar: sugar, mixer: mixer, vanillaessence: vanillaessence }
+    public static readonly string Scene = "objects:\n"
+        + ShellRig.Basics("button: tap, creampouring: creampouring, sugar: sugar, mixer: mixer, vanillaessence: vanillaessence") + "\n" + $$"""
           - name: Pointer
             position: [-3.9, 1.4]
             components:

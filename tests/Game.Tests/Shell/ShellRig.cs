@@ -38,30 +38,40 @@ public sealed class ShellRig : IDisposable
         """;
 
     /// <summary>A main camera with the two confetti children and the sound objects of a game scene.</summary>
-    public const string SceneBasics = """
-          - name: Main Camera
-            tag: MainCamera
-            position: [0, 0, -10]
-            components:
-              - Camera: { orthographicSize: 3.5 }
-            children:
-              - name: Confetti 0
+    public static readonly string SceneBasics = Basics("button: tap, flour: flour, milk: milk, Eating: eating");
+
+    /// <summary>
+    /// The camera with its two confetti children and the sound objects, with the clip bank's fields a scene needs
+    /// (written as YAML fields) and, where a scene wants them so, the confetti children inactive at load.
+    /// </summary>
+    public static string Basics(string soundsFields, bool confettiActive = true)
+    {
+        string active = confettiActive ? "" : "\n        active: false";
+        return $$"""
+              - name: Main Camera
+                tag: MainCamera
+                position: [0, 0, -10]
                 components:
-                  - ParticleSystem: { playOnAwake: false }
-              - name: Confetti 1
+                  - Camera: { orthographicSize: 3.5 }
+                children:
+                  - name: Confetti 0{{active}}
+                    components:
+                      - ParticleSystem: { playOnAwake: false }
+                  - name: Confetti 1{{active}}
+                    components:
+                      - ParticleSystem: { playOnAwake: false }
+              - name: Effects
                 components:
-                  - ParticleSystem: { playOnAwake: false }
-          - name: Effects
-            components:
-              - AudioSource: {}
-          - name: Looper
-            components:
-              - AudioSource: { loop: true }
-          - name: Sound
-            components:
-              - SoundManager: { effectSource: Effects, loopSource: Looper, buttonClick: click, arrayOfCheerUps: [cheer1, cheer2] }
-              - sounds: { button: tap, flour: flour, milk: milk, Eating: eating }
-        """;
+                  - AudioSource: {}
+              - name: Looper
+                components:
+                  - AudioSource: { loop: true }
+              - name: Sound
+                components:
+                  - SoundManager: { effectSource: Effects, loopSource: Looper, buttonClick: click, arrayOfCheerUps: [cheer1, cheer2] }
+                  - sounds: { {{soundsFields}} }
+            """;
+    }
 
     public ShellRig(bool allGameScenes = true)
     {
