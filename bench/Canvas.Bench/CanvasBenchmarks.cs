@@ -3,7 +3,7 @@ using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Running;
 using Game.Canvas;
 using Platform;
-using Platform.Hosting;
+using Platform.Testing;
 using Platform.Physics;
 using Platform.Rendering;
 

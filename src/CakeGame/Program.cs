@@ -53,7 +53,7 @@ public static class Program
         Log.Echo = true;
         scene ??= File.Exists(Path.Combine(root, "scenes", "Main Menu.yaml")) ? "Main Menu" : "Smoke";
 
-        using var http = new DesktopHttp();
+        using var http = new HttpClientWeb();
         var engine = new Engine(new EngineOptions
         {
             ContentRoot = root,
@@ -63,7 +63,7 @@ public static class Program
             Graphics = new RaylibGraphics(),
             Store = new FileIntStore(FileIntStore.DefaultPath()),
             Http = http,
-            Shell = new DesktopShell(),
+            Shell = new BrowserShell(),
             Ads = new SimulatedAds(),
             RatePrompt = new RatePrompt(StorePage),
             PreloadArt = true,

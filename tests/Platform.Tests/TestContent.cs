@@ -1,5 +1,5 @@
 using Platform.Desktop;
-using Platform.Hosting;
+using Platform.Testing;
 
 namespace Platform.Tests;
 

@@ -3,7 +3,7 @@ using System.Numerics;
 using System.Reflection;
 using Platform;
 using Platform.Desktop;
-using Platform.Hosting;
+using Platform.Testing;
 using Platform.Physics;
 using Raylib_cs;
 
@@ -31,7 +31,7 @@ var graphics = new RaylibGraphics();
 var view = graphics.UpdateViewRect(1280, 853);
 // The network is a stand-in that says it is online, so the ads come up as they would at home.
 using var host = new HeadlessHost(root, [typeof(Game.GameAssemblyMarker).Assembly], new SkiaArtSource(),
-    http: new Platform.Services.FakeHttp(), screenWidth: (int)view.width, screenHeight: (int)view.height);
+    http: new Platform.Testing.FakeHttp(), screenWidth: (int)view.width, screenHeight: (int)view.height);
 host.Engine.Graphics = graphics;
 host.Engine.Ads = new Platform.Ads.SimulatedAds();
 host.BeforeFrame = Raylib.BeginDrawing;

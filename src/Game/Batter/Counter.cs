@@ -1,3 +1,4 @@
+using Game.Kitchen;
 using Game.Shell;
 using Platform;
 using Platform.Tweening;

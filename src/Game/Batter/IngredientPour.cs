@@ -1,3 +1,4 @@
+using Game.Kitchen;
 namespace Game.Batter;
 
 /// <summary>A pour item of the ingredients scene: the scene's drag options, counted on <see cref="Counter.counter"/>.</summary>

@@ -1,3 +1,4 @@
+using Platform.Testing;
 using System.Numerics;
 using System.Reflection;
 using Platform.Assets;

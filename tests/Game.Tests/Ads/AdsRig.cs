@@ -2,7 +2,7 @@ using Game.Ads;
 using Platform;
 using Platform.Ads;
 using Platform.Desktop;
-using Platform.Hosting;
+using Platform.Testing;
 using Platform.Services;
 
 namespace Game.Tests.Ads;

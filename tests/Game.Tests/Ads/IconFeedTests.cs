@@ -14,7 +14,7 @@ public sealed class IconFeedTests : IDisposable
     readonly AdsRig rig = new();
     readonly Dictionary<string, byte[]> answers = new();
     readonly LoopbackHttpServer server;
-    readonly DesktopHttp http = new();
+    readonly HttpClientWeb http = new();
 
     public IconFeedTests()
     {

@@ -1,9 +1,10 @@
+using Game.Kitchen;
 using System.Numerics;
 using Game.Batter;
 using Game.Shell;
 using Game.Tests.Shell;
 using Platform;
-using Platform.Hosting;
+using Platform.Testing;
 using Platform.Physics;
 using Platform.Rendering;
 

@@ -1,3 +1,4 @@
+using Game.Kitchen;
 using Game.Batter;
 using Game.Shell;
 using Platform;

@@ -1,3 +1,4 @@
+using Game.Kitchen;
 using System.Numerics;
 using Game.Batter;
 using Platform.Physics;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Game.Canvas;
 using Platform;
-using Platform.Hosting;
+using Platform.Testing;
 using Platform.Physics;
 using Platform.Rendering;
 

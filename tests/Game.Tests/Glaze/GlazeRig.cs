@@ -1,9 +1,10 @@
+using Game.Kitchen;
 using System.Numerics;
 using System.Text;
 using Game.Batter;
 using Game.Tests.Shell;
 using Platform;
-using Platform.Hosting;
+using Platform.Testing;
 using Platform.Physics;
 
 namespace Game.Tests.Glaze;

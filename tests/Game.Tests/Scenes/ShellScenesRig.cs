@@ -3,7 +3,7 @@ using Game.Tests.Ads;
 using Platform;
 using Platform.Ads;
 using Platform.Desktop;
-using Platform.Hosting;
+using Platform.Testing;
 using Platform.Rendering;
 using Platform.Services;
 using Platform.UI;

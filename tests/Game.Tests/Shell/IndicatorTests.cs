@@ -1,3 +1,4 @@
+using Platform.Testing;
 using System.Numerics;
 using Game.Shell;
 using Platform;
@@ -18,7 +19,7 @@ public sealed class IndicatorTests : IDisposable
 
     public void Dispose() => rig.Dispose();
 
-    Platform.Hosting.HeadlessHost Open()
+    Platform.Testing.HeadlessHost Open()
     {
         var host = rig.Start("Pointer Scene", frameTime: 0.02f);
         host.Engine.ScreenWidth = 2000;

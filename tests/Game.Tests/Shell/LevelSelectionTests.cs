@@ -1,3 +1,4 @@
+using Platform.Testing;
 using Game.Ads;
 using Game.Shell;
 using Platform;
@@ -78,7 +79,7 @@ public sealed class LevelSelectionTests : IDisposable
     public void Dispose() => rig.Dispose();
 
     /// <summary>Level selection as the game reaches it: the ad manager made in a menu before.</summary>
-    Platform.Hosting.HeadlessHost Open(bool withAds = true)
+    Platform.Testing.HeadlessHost Open(bool withAds = true)
     {
         var host = rig.Start(withAds ? "Menu With Ads" : "Level Selection", rate: rate, ads: withAds ? ads : null);
         if (withAds)

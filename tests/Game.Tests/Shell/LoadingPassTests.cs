@@ -1,3 +1,4 @@
+using Platform.Testing;
 using Game.Shell;
 using Platform;
 using Platform.UI;
@@ -11,7 +12,7 @@ public sealed class LoadingPassTests : IDisposable
     public void Dispose() => rig.Dispose();
 
     /// <summary>Starts a pass from the start scene and runs its first frame.</summary>
-    Platform.Hosting.HeadlessHost BeginPass(int number)
+    Platform.Testing.HeadlessHost BeginPass(int number)
     {
         var host = rig.Start();
         LoadingScene.LoadScene(number);

@@ -1,3 +1,4 @@
+using Platform.Testing;
 using Game.Ads;
 using Game.Shell;
 using Platform;
@@ -72,14 +73,14 @@ public sealed class MainMenuTests : IDisposable
 
     public void Dispose() => rig.Dispose();
 
-    Platform.Hosting.HeadlessHost Open()
+    Platform.Testing.HeadlessHost Open()
     {
         var host = rig.Start("Main Menu", ads: ads);
         host.Frame();
         return host;
     }
 
-    UiCanvas IconCanvas(Platform.Hosting.HeadlessHost host) => host.Component<UiCanvas>("Icon Ads");
+    UiCanvas IconCanvas(Platform.Testing.HeadlessHost host) => host.Component<UiCanvas>("Icon Ads");
 
     [Theory]
     [InlineData(false, 0)]

@@ -1,7 +1,7 @@
 using System.Text;
 using Platform;
 using Platform.Ads;
-using Platform.Hosting;
+using Platform.Testing;
 using Platform.Services;
 
 namespace Game.Tests.Shell;

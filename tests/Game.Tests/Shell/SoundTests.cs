@@ -1,3 +1,4 @@
+using Platform.Testing;
 using Game.Shell;
 using Platform;
 using Platform.Rendering;
@@ -12,7 +13,7 @@ public sealed class SoundTests : IDisposable
 
     public void Dispose() => rig.Dispose();
 
-    Platform.Hosting.HeadlessHost Open()
+    Platform.Testing.HeadlessHost Open()
     {
         var host = rig.Start("Sounds");
         host.Frame();

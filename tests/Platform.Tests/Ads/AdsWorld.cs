@@ -1,5 +1,5 @@
 using Platform.Ads;
-using Platform.Hosting;
+using Platform.Testing;
 using Platform.Services;
 using Platform.Tests.Fixtures;
 using Platform.UI;
@@ -37,7 +37,7 @@ public sealed class AdsWorld : IDisposable
         Modal.IsOpen = false;
         setup?.Invoke(content);
         content.Scene("Test", Scene).Scene("Other", Scene);
-        Shell = new DesktopShell(Launched.Add, DesktopShell.Host.Linux);
+        Shell = new BrowserShell(Launched.Add, BrowserShell.Host.Linux);
         Store = store ?? new InMemoryIntStore();
         Host = new HeadlessHost(content.Root, [typeof(ContentFolder).Assembly], store: Store, shell: Shell, frameTime: FrameTime);
         Host.Load("Test");
@@ -49,7 +49,7 @@ public sealed class AdsWorld : IDisposable
 
     public HeadlessHost Host { get; }
     public SimulatedAds Ads { get; }
-    public DesktopShell Shell { get; }
+    public BrowserShell Shell { get; }
     public IIntStore Store { get; }
     public List<System.Diagnostics.ProcessStartInfo> Launched { get; } = new();
     public int GameClicks { get; private set; }

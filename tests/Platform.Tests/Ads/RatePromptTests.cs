@@ -1,3 +1,4 @@
+using Platform.Testing;
 using Platform.Ads;
 using Platform.Services;
 

@@ -1,6 +1,6 @@
 using System.Text;
 using Platform.Assets;
-using Platform.Hosting;
+using Platform.Testing;
 
 namespace Platform.Tests.Fixtures;
 

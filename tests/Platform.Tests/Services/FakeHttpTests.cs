@@ -1,3 +1,4 @@
+using Platform.Testing;
 using Platform.Services;
 
 namespace Platform.Tests.Services;

@@ -7,7 +7,7 @@ using Platform.Rendering;
 using Platform.Services;
 using Platform.UI;
 
-namespace Platform.Hosting;
+namespace Platform.Testing;
 
 /// <summary>
 /// The real engine without a window: a manual clock with a fixed frame time, and scripted play in the words a

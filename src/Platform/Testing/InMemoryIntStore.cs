@@ -1,4 +1,5 @@
-namespace Platform.Services;
+using Platform.Services;
+namespace Platform.Testing;
 
 /// <summary>An <see cref="IIntStore"/> that forgets everything when dropped; for tests and throwaway sessions.</summary>
 public sealed class InMemoryIntStore : IIntStore

@@ -2,7 +2,7 @@ using System.Numerics;
 using Platform;
 using Platform.Tweening;
 
-namespace Game.Batter;
+namespace Game.Kitchen;
 
 /// <summary>
 /// The animation steps that drag chains are made of. Each returns the tween whose completion a chain hangs its

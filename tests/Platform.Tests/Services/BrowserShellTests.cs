@@ -3,11 +3,11 @@ using Platform.Services;
 
 namespace Platform.Tests.Services;
 
-public sealed class DesktopShellTests
+public sealed class BrowserShellTests
 {
     readonly List<ProcessStartInfo> launched = new();
 
-    public DesktopShellTests() => Log.Clear();
+    public BrowserShellTests() => Log.Clear();
 
     static LogEntry LastWarning() => Assert.Single(Log.Entries, e => e.Level == LogLevel.Warning);
 
@@ -23,7 +23,7 @@ public sealed class DesktopShellTests
     [InlineData("   ", "not an absolute address")]
     public void Anything_but_absolute_http_is_refused_and_never_launched(string url, string logged)
     {
-        var shell = new DesktopShell(launched.Add, DesktopShell.Host.Linux);
+        var shell = new BrowserShell(launched.Add, BrowserShell.Host.Linux);
 
         Assert.False(shell.OpenUrl(url));
 
@@ -34,7 +34,7 @@ public sealed class DesktopShellTests
     [Fact]
     public void A_huge_refused_address_is_not_copied_into_the_log()
     {
-        var shell = new DesktopShell(launched.Add, DesktopShell.Host.Linux);
+        var shell = new BrowserShell(launched.Add, BrowserShell.Host.Linux);
 
         Assert.False(shell.OpenUrl("intent:" + new string('x', 100_000)));
         Assert.False(shell.OpenUrl(new string('y', 100_000)));
@@ -50,22 +50,22 @@ public sealed class DesktopShellTests
     [InlineData("https://example.com/x;rm -rf ~|$(id)", "https://example.com/x;rm%20-rf%20~%7C$(id)")]
     public void Web_addresses_go_to_the_opener_as_one_escaped_argument(string url, string argument)
     {
-        foreach (var host in new[] { DesktopShell.Host.Linux, DesktopShell.Host.MacOS, DesktopShell.Host.Windows })
+        foreach (var host in new[] { BrowserShell.Host.Linux, BrowserShell.Host.MacOS, BrowserShell.Host.Windows })
         {
             launched.Clear();
-            Assert.True(new DesktopShell(launched.Add, host).OpenUrl(url));
+            Assert.True(new BrowserShell(launched.Add, host).OpenUrl(url));
 
             var start = Assert.Single(launched);
             switch (host)
             {
-                case DesktopShell.Host.Windows:
+                case BrowserShell.Host.Windows:
                     Assert.True(start.UseShellExecute);
                     Assert.Equal(argument, start.FileName);
                     Assert.Empty(start.ArgumentList);
                     break;
                 default:
                     Assert.False(start.UseShellExecute);
-                    Assert.Equal(host == DesktopShell.Host.Linux ? "xdg-open" : "open", start.FileName);
+                    Assert.Equal(host == BrowserShell.Host.Linux ? "xdg-open" : "open", start.FileName);
                     Assert.Equal([argument], start.ArgumentList);
                     Assert.Equal("", start.Arguments);
                     break;
@@ -80,7 +80,7 @@ public sealed class DesktopShellTests
     [InlineData("market://details?id=a b/../c?d#e", "https://cakebakery.example/apps/a%20b%2F..%2Fc%3Fd%23e")]
     public void Store_addresses_open_the_store_web_page_of_their_id(string url, string argument)
     {
-        var shell = new DesktopShell(launched.Add, DesktopShell.Host.Linux);
+        var shell = new BrowserShell(launched.Add, BrowserShell.Host.Linux);
 
         Assert.True(shell.OpenUrl(url));
 
@@ -95,7 +95,7 @@ public sealed class DesktopShellTests
     [InlineData("https://cakebakery.example/apps/", "market://details?id=&x=1", null)]
     public void The_store_web_page_is_settable_but_still_only_http_is_opened(string page, string url, string? argument)
     {
-        var shell = new DesktopShell(launched.Add, DesktopShell.Host.Linux) { StoreWebPageAddress = page };
+        var shell = new BrowserShell(launched.Add, BrowserShell.Host.Linux) { StoreWebPageAddress = page };
 
         Assert.Equal(argument is not null, shell.OpenUrl(url));
 
@@ -106,7 +106,7 @@ public sealed class DesktopShellTests
     [Fact]
     public void A_failing_opener_is_logged_and_reported_as_not_opened()
     {
-        var shell = new DesktopShell(_ => throw new System.ComponentModel.Win32Exception(2, "No such file or directory"), DesktopShell.Host.Linux);
+        var shell = new BrowserShell(_ => throw new System.ComponentModel.Win32Exception(2, "No such file or directory"), BrowserShell.Host.Linux);
 
         Assert.False(shell.OpenUrl("https://example.com/"));
         Assert.Contains("xdg-open", LastWarning().Message);
@@ -115,7 +115,7 @@ public sealed class DesktopShellTests
     [Fact]
     public void Quit_is_only_a_request()
     {
-        var shell = new DesktopShell(launched.Add);
+        var shell = new BrowserShell(launched.Add);
         Assert.False(shell.QuitRequested);
         shell.Quit();
         Assert.True(shell.QuitRequested);

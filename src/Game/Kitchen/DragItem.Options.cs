@@ -1,7 +1,7 @@
 using System.Numerics;
 using Game.Shell;
 
-namespace Game.Batter;
+namespace Game.Kitchen;
 
 /// <summary>Where the finger is when the item moves: the grab point stays under it, or the item's pivot does.</summary>
 public enum GrabStyle

@@ -4,7 +4,7 @@ using Platform;
 using Platform.Audio;
 using Platform.Tweening;
 
-namespace Game.Batter;
+namespace Game.Kitchen;
 
 /// <summary>When a pour item gives its sorting orders back after the drop.</summary>
 public enum OrderRestore

@@ -2,7 +2,7 @@ using System.Numerics;
 using Platform;
 using Platform.Physics;
 
-namespace Game.Batter;
+namespace Game.Kitchen;
 
 /// <summary>
 /// How a finished step gets the next stage ready: arming and disarming tap targets, adding the next stage's

@@ -1,6 +1,7 @@
+using Platform.Services;
 using System.Text;
 
-namespace Platform.Services;
+namespace Platform.Testing;
 
 /// <summary>
 /// An <see cref="IHttp"/> that answers from a table instead of the network. The answer is chosen when the request is
@@ -47,7 +48,7 @@ public sealed class FakeHttp : IHttp
         requestedUrls.Add(url);
         var request = new HttpRequest(url);
         Reply reply;
-        if (!DesktopHttp.TryWebAddress(url, out _, out string why)) reply = new Reply(0, [], "unsupported address: " + why);
+        if (!HttpClientWeb.TryWebAddress(url, out _, out string why)) reply = new Reply(0, [], "unsupported address: " + why);
         else if (!replies.TryGetValue(url, out reply)) reply = new Reply(0, [], $"FakeHttp: no answer registered for {url}");
         pending.Add((request, reply, maxBytes));
         return request;

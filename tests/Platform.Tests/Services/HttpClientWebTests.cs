@@ -4,14 +4,14 @@ using Platform.Services;
 
 namespace Platform.Tests.Services;
 
-public sealed class DesktopHttpTests : IDisposable
+public sealed class HttpClientWebTests : IDisposable
 {
     static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
 
     readonly LoopbackHttpServer server = new(Respond);
-    readonly DesktopHttp http = new();
+    readonly HttpClientWeb http = new();
 
-    public DesktopHttpTests() => Log.Clear();
+    public HttpClientWebTests() => Log.Clear();
 
     public void Dispose()
     {
@@ -120,7 +120,7 @@ public sealed class DesktopHttpTests : IDisposable
     public void Addresses_that_are_not_http_fail_at_the_next_poll_without_any_io(string url, string reason)
     {
         var handler = new RecordingHandler();
-        using var offline = new DesktopHttp(handler, () => true, () => 0);
+        using var offline = new HttpClientWeb(handler, () => true, () => 0);
 
         var request = offline.Get(url, 1024, Patience);
         Assert.False(request.IsDone);
@@ -139,7 +139,7 @@ public sealed class DesktopHttpTests : IDisposable
         long now = 10_000;
         bool up = true;
         int lookups = 0;
-        using var client = new DesktopHttp(new RecordingHandler(), () => { lookups++; return up; }, () => now);
+        using var client = new HttpClientWeb(new RecordingHandler(), () => { lookups++; return up; }, () => now);
 
         Assert.Equal(NetworkReachability.ViaLocalAreaNetwork, client.Reachability);
         up = false;

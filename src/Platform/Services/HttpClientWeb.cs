@@ -10,7 +10,7 @@ namespace Platform.Services;
 /// are followed by hand (at most <see cref="MaxRedirects"/>, never to another scheme nor from https down to http), and
 /// bodies are counted as they arrive, so a server that lies about its length still stops at the limit.
 /// </summary>
-public sealed class DesktopHttp : IHttp, IDisposable
+public sealed class HttpClientWeb : IHttp, IDisposable
 {
     public const int MaxRedirects = 5;
     const long ReachabilityCacheMs = 2000;
@@ -26,7 +26,7 @@ public sealed class DesktopHttp : IHttp, IDisposable
     bool reachabilityKnown;
     volatile bool disposed;
 
-    public DesktopHttp()
+    public HttpClientWeb()
         : this(new SocketsHttpHandler
         {
             // Redirects are followed in FetchAsync so every hop passes the same scheme check as the first address.
@@ -36,7 +36,7 @@ public sealed class DesktopHttp : IHttp, IDisposable
     {
     }
 
-    internal DesktopHttp(HttpMessageHandler handler, Func<bool> anyNetworkUp, Func<long> nowMs)
+    internal HttpClientWeb(HttpMessageHandler handler, Func<bool> anyNetworkUp, Func<long> nowMs)
     {
         client = new HttpClient(handler, disposeHandler: true) { Timeout = Timeout.InfiniteTimeSpan };
         client.DefaultRequestHeaders.UserAgent.Add(new ProductInfoHeaderValue("cake-game", "1.0"));

@@ -4,7 +4,7 @@ using Platform;
 using Platform.Physics;
 using Platform.Rendering;
 
-namespace Game.Batter;
+namespace Game.Kitchen;
 
 /// <summary>
 /// Everything the player picks up, drags and drops onto a target. A member class says how it is held

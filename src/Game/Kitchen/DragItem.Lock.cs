@@ -1,7 +1,7 @@
 using Platform;
 using Platform.Physics;
 
-namespace Game.Batter;
+namespace Game.Kitchen;
 
 /// <summary>
 /// The siblings a working item keeps from being picked up or landing: their first colliders go off at the lock

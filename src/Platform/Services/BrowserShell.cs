@@ -6,7 +6,7 @@ namespace Platform.Services;
 /// <see cref="ISystemShell"/> for desktop systems. Addresses go to the system's opener as a single argument, never
 /// through a command line, so nothing in an address can turn into a command.
 /// </summary>
-public sealed class DesktopShell : ISystemShell
+public sealed class BrowserShell : ISystemShell
 {
     internal enum Host { Linux, MacOS, Windows }
 
@@ -16,12 +16,12 @@ public sealed class DesktopShell : ISystemShell
     readonly Action<ProcessStartInfo> launch;
     readonly Host host;
 
-    public DesktopShell() : this(DefaultLaunch) { }
+    public BrowserShell() : this(DefaultLaunch) { }
 
     /// <param name="launcher">Starts the opener; tests pass one that only records what it was given.</param>
-    public DesktopShell(Action<ProcessStartInfo> launcher) : this(launcher, CurrentHost()) { }
+    public BrowserShell(Action<ProcessStartInfo> launcher) : this(launcher, CurrentHost()) { }
 
-    internal DesktopShell(Action<ProcessStartInfo> launcher, Host host)
+    internal BrowserShell(Action<ProcessStartInfo> launcher, Host host)
     {
         launch = launcher ?? throw new ArgumentNullException(nameof(launcher));
         this.host = host;

@@ -1,4 +1,4 @@
-namespace Game.Batter;
+namespace Game.Kitchen;
 
 /// <summary>
 /// The tests of a counter gate: a component that polls a static step counter every frame and acts once when it
