@@ -24,8 +24,8 @@ public sealed class EngineOptions
     public int RandomSeed { get; init; } = Environment.TickCount;
     /// <summary>Rasterise every sprite of a scene while it loads (the desktop does; tests rasterise on first use).</summary>
     public bool PreloadArt { get; init; }
-    /// <summary>Pixels per SVG user unit when art is rasterised; 2 keeps art sharp on large windows.</summary>
-    public float ArtScale { get; init; } = 2f;
+    /// <summary>Pixels per SVG user unit when art is rasterised; unset, art is drawn at the size the view shows it.</summary>
+    public float? ArtScale { get; init; }
     /// <summary>
     /// The folder for the game's own files. Hosts that do not name one get a folder of their own under the
     /// temporary folder, so a test run never writes into the player's files.
