@@ -124,6 +124,9 @@ public sealed partial class Engine
 
     public bool HasPendingLoad => pendingLoad is not null;
 
+    /// <summary>A scene asked for with <see cref="RequestLoad"/> could not be loaded (the reason is logged).</summary>
+    public event Action<string>? SceneLoadFailed;
+
     /// <summary>Replaces the loaded scene now. A scene that cannot be read is logged and the old one stays.</summary>
     public bool LoadSceneNow(string sceneName)
     {
@@ -169,7 +172,7 @@ public sealed partial class Engine
         string name = pendingLoad;
         pendingLoad = null;
         _ = pendingLoadIsAsync;
-        LoadSceneNow(name);
+        if (!LoadSceneNow(name)) SceneLoadFailed?.Invoke(name);
     }
 
     // ---- lifecycle ----
