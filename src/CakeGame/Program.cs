@@ -1,5 +1,6 @@
 using Platform;
 using Platform.Ads;
+using Platform.Assets;
 using Platform.Desktop;
 using Platform.Services;
 
@@ -58,7 +59,8 @@ public static class Program
         {
             ContentRoot = root,
             ComponentAssemblies = [typeof(Game.GameAssemblyMarker).Assembly],
-            Art = new SkiaArtSource(),
+            // A second start draws no SVG: rasterised art waits in the user's cache folder.
+            Art = new CachedArtSource(new SkiaArtSource(), new ArtCache(ArtCache.DefaultFolder())),
             Audio = new RaylibAudio(),
             Graphics = new RaylibGraphics(),
             Store = new FileIntStore(FileIntStore.DefaultPath()),

@@ -29,8 +29,8 @@ public sealed class EngineOptions
     public int RandomSeed { get; init; } = Environment.TickCount;
     /// <summary>Rasterise every sprite of a scene while it loads (the desktop does; tests rasterise on first use).</summary>
     public bool PreloadArt { get; init; }
-    /// <summary>Pixels per SVG user unit when art is rasterised; 2 keeps art sharp on large windows.</summary>
-    public float ArtScale { get; init; } = 2f;
+    /// <summary>Pixels per SVG user unit when art is rasterised; unset, art is drawn at the size the view shows it.</summary>
+    public float? ArtScale { get; init; }
     public int ScreenWidth { get; init; } = 1280;
     public int ScreenHeight { get; init; } = 853;
 }
@@ -68,7 +68,7 @@ public sealed partial class Engine
         Routines = new RoutineRunner(this);
         Tweens = new TweenRunner(this);
         Physics = new Physics2DWorld(this);
-        Assets = new AssetStore(options.ContentRoot, options.Art, options.ArtScale, options.PreloadArt);
+        Assets = new AssetStore(options.ContentRoot, options.Art, () => options.ArtScale ?? ArtScaleForView(ScreenHeight), options.PreloadArt);
         Sound = new SoundSystem(options.Audio ?? new SilentAudio());
         Store = options.Store;
         Http = options.Http;
@@ -110,6 +110,13 @@ public sealed partial class Engine
     /// <summary>Frames run so far.</summary>
     public long FrameCount { get; private set; }
 
+    /// <summary>
+    /// Pixels per art unit for a view this many pixels high, rounded up to an eighth so that a window dragged a
+    /// little larger neither misses the art cache nor draws the art again.
+    /// </summary>
+    public static float ArtScaleForView(int viewHeight) =>
+        Math.Clamp(MathF.Ceiling(viewHeight / AssetStore.ArtUnitsPerViewHeight * 8f) / 8f, 0.25f, 4f);
+
     /// <summary>Makes this engine the one that game code sees.</summary>
     public void MakeCurrent() => current = this;
 
@@ -127,8 +134,14 @@ public sealed partial class Engine
     /// <summary>A scene asked for with <see cref="RequestLoad"/> could not be loaded (the reason is logged).</summary>
     public event Action<string>? SceneLoadFailed;
 
-    /// <summary>Replaces the loaded scene now. A scene that cannot be read is logged and the old one stays.</summary>
-    public bool LoadSceneNow(string sceneName)
+    /// <summary>Replaces the loaded scene now. A scene that cannot be read or built is logged and the old one stays.</summary>
+    public bool LoadSceneNow(string sceneName) => PrepareScene(sceneName) is { } next && Swap(next);
+
+    /// <summary>A scene read, checked and with its art made, not yet built.</summary>
+    internal sealed record PreparedScene(SceneData Data, AssetStore.ArtLoad Art);
+
+    /// <summary>Everything of a load that needs no scene objects; safe off the main thread. Null (logged) on failure.</summary>
+    internal PreparedScene? PrepareScene(string sceneName)
     {
         SceneData data;
         try
@@ -138,31 +151,47 @@ public sealed partial class Engine
         catch (SceneException e)
         {
             Log.Error(e.Message);
-            return false;
+            return null;
         }
         try
         {
-            Assets.Preload(data);
+            return new PreparedScene(data, Assets.Prepare(data));
         }
         catch (AssetException e)
         {
             Log.Error(e.Message);
-            return false;
+            return null;
         }
-        foreach (var root in Roots.ToArray()) DestroyNow(root);
-        Roots.Clear();
-        ActiveSceneName = data.Name;
+    }
+
+    /// <summary>
+    /// Builds the prepared scene and only then puts it in the old one's place: a value that passed the checks can
+    /// still fail while being assigned, and the player must not be left with an empty window.
+    /// </summary>
+    bool Swap(PreparedScene next)
+    {
+        var old = Roots.ToArray();
+        List<SceneObject> built;
         try
         {
-            var created = Loader.Instantiate(data);
-            // Every creation step of the load before any scene start.
-            foreach (var obj in created) CreateTree(obj);
+            built = Loader.Instantiate(next.Data);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            Log.Error($"{data.File}: the scene failed while it was being built: {e}");
+            // The half-built objects never had a lifecycle step; they simply go.
+            foreach (var r in Roots.ToArray())
+                if (Array.IndexOf(old, r) < 0) DestroyNow(r);
+            Log.Error($"{next.Data.File}: the scene failed while it was being built: {e}");
             return false;
         }
+        next.Art.Apply(Assets);
+        foreach (var root in old) DestroyNow(root);
+        ActiveSceneName = next.Data.Name;
+        // Every creation step of the load before any scene start.
+        foreach (var obj in built) CreateTree(obj);
+        var held = HeldTextures.Of(KeptRoots);
+        held.UnionWith(HeldTextures.Of(Roots));
+        Assets.ReleaseUnused(next.Art, held);
         return true;
     }
 
