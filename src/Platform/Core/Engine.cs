@@ -1,4 +1,3 @@
-using Platform.Testing;
 using System.Numerics;
 using System.Reflection;
 using Platform.Assets;
@@ -11,29 +10,6 @@ using Platform.Tweening;
 using Platform.UI;
 
 namespace Platform;
-
-/// <summary>What a host hands the engine: where the data lives and the services of its machine.</summary>
-public sealed class EngineOptions
-{
-    public required string ContentRoot { get; init; }
-    public IEnumerable<Assembly> ComponentAssemblies { get; init; } = [];
-    public IArtSource? Art { get; init; }
-    public IAudioBackend? Audio { get; init; }
-    public IGraphics? Graphics { get; init; }
-    public IIntStore Store { get; init; } = new InMemoryIntStore();
-    public IHttp? Http { get; init; }
-    public ISystemShell? Shell { get; init; }
-    /// <summary>The advertising service; null means none (ads calls then fail quietly).</summary>
-    public Platform.Ads.IAdsService? Ads { get; init; }
-    public Platform.Ads.IRatePrompt? RatePrompt { get; init; }
-    public int RandomSeed { get; init; } = Environment.TickCount;
-    /// <summary>Rasterise every sprite of a scene while it loads (the desktop does; tests rasterise on first use).</summary>
-    public bool PreloadArt { get; init; }
-    /// <summary>Pixels per SVG user unit when art is rasterised; unset, art is drawn at the size the view shows it.</summary>
-    public float? ArtScale { get; init; }
-    public int ScreenWidth { get; init; } = 1280;
-    public int ScreenHeight { get; init; } = 853;
-}
 
 /// <summary>
 /// The running game: the loaded scene and the kept objects, time, input, physics, tweens and drawing.
@@ -54,7 +30,6 @@ public sealed partial class Engine
     readonly List<SceneObject> destroyObjects = new();
     readonly List<Component> destroyComponents = new();
     string? pendingLoad;
-    bool pendingLoadIsAsync;
     float fixedAccumulator;
 
     public Engine(EngineOptions options)
@@ -123,11 +98,7 @@ public sealed partial class Engine
     // ---- scenes ----
 
     /// <summary>Asks for a scene to replace the loaded one; the current scene runs on until the next frame starts.</summary>
-    public void RequestLoad(string sceneName, bool asynchronous)
-    {
-        pendingLoad = sceneName;
-        pendingLoadIsAsync = asynchronous;
-    }
+    public void RequestLoad(string sceneName) => pendingLoad = sceneName;
 
     public bool HasPendingLoad => pendingLoad is not null;
 
@@ -200,7 +171,6 @@ public sealed partial class Engine
         if (pendingLoad is null) return;
         string name = pendingLoad;
         pendingLoad = null;
-        _ = pendingLoadIsAsync;
         if (!LoadSceneNow(name)) SceneLoadFailed?.Invoke(name);
     }
 
@@ -447,6 +417,8 @@ public sealed partial class Engine
 
         fixedAccumulator += Clock.DeltaTime;
         int steps = 0;
+        // Frame times that add up to one step can sum a hair under it in floats; the slack keeps that step from
+        // slipping to the next frame.
         while (fixedAccumulator >= GameClock.FixedDeltaTime - 1e-6f && steps < GameClock.MaxFixedStepsPerFrame)
         {
             fixedAccumulator -= GameClock.FixedDeltaTime;
@@ -455,6 +427,8 @@ public sealed partial class Engine
             steps++;
             RunPendingStarts();
         }
+        // After a stall (a load, a dragged window) the backlog is dropped: running it all would make the next frames
+        // slower still and the world would never catch up.
         if (steps == GameClock.MaxFixedStepsPerFrame) fixedAccumulator = 0;
 
         Pointer.Dispatch();
