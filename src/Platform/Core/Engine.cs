@@ -102,6 +102,9 @@ public sealed partial class Engine
 
     public bool HasPendingLoad => pendingLoad is not null;
 
+    /// <summary>A scene asked for with <see cref="RequestLoad"/> could not be loaded (the reason is logged).</summary>
+    public event Action<string>? SceneLoadFailed;
+
     /// <summary>Replaces the loaded scene now. A scene that cannot be read or built is logged and the old one stays.</summary>
     public bool LoadSceneNow(string sceneName) => PrepareScene(sceneName) is { } next && Swap(next);
 
@@ -168,7 +171,7 @@ public sealed partial class Engine
         if (pendingLoad is null) return;
         string name = pendingLoad;
         pendingLoad = null;
-        LoadSceneNow(name);
+        if (!LoadSceneNow(name)) SceneLoadFailed?.Invoke(name);
     }
 
     // ---- lifecycle ----
