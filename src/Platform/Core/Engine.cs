@@ -27,6 +27,11 @@ public sealed class EngineOptions
     public Platform.Ads.IAdsService? Ads { get; init; }
     public Platform.Ads.IRatePrompt? RatePrompt { get; init; }
     public int RandomSeed { get; init; } = Environment.TickCount;
+    /// <summary>
+    /// Asynchronous loads read the scene and make its art on a worker thread while the current scene plays on (the
+    /// desktop does); without it they are prepared at the next frame's start, as tests expect.
+    /// </summary>
+    public bool BackgroundLoads { get; init; }
     /// <summary>Rasterise every sprite of a scene while it loads (the desktop does; tests rasterise on first use).</summary>
     public bool PreloadArt { get; init; }
     /// <summary>Pixels per SVG user unit when art is rasterised; unset, art is drawn at the size the view shows it.</summary>
@@ -55,6 +60,9 @@ public sealed partial class Engine
     readonly List<Component> destroyComponents = new();
     string? pendingLoad;
     bool pendingLoadIsAsync;
+    Task<PreparedScene?>? loading;
+    int loadFramesHeld;
+    readonly object prepareGate = new();
     float fixedAccumulator;
 
     public Engine(EngineOptions options)
@@ -122,14 +130,28 @@ public sealed partial class Engine
 
     // ---- scenes ----
 
-    /// <summary>Asks for a scene to replace the loaded one; the current scene runs on until the next frame starts.</summary>
+    /// <summary>
+    /// Asks for a scene to replace the loaded one; the current scene runs on until the next frame starts. An
+    /// asynchronous load keeps it running (frames, interface, tweens) until the new scene is read and its art made,
+    /// then swaps at the start of a frame. A later request replaces one still in preparation.
+    /// </summary>
     public void RequestLoad(string sceneName, bool asynchronous)
     {
         pendingLoad = sceneName;
         pendingLoadIsAsync = asynchronous;
     }
 
-    public bool HasPendingLoad => pendingLoad is not null;
+    /// <summary>A load asked for or in preparation.</summary>
+    public bool HasPendingLoad => pendingLoad is not null || loading is not null;
+
+    /// <summary>
+    /// Frames an asynchronous load stays open after it is ready, as a slow machine would keep it (tests use it to
+    /// show the old scene running on); 0 swaps as soon as the scene is ready.
+    /// </summary>
+    public int HoldLoadsForFrames { get; set; }
+
+    /// <summary>Raised on the main thread after a scene has replaced the old one, with the new scene's name.</summary>
+    public event Action<string>? SceneChanged;
 
     /// <summary>Replaces the loaded scene now. A scene that cannot be read or built is logged and the old one stays.</summary>
     public bool LoadSceneNow(string sceneName) => PrepareScene(sceneName) is { } next && Swap(next);
@@ -139,6 +161,12 @@ public sealed partial class Engine
 
     /// <summary>Everything of a load that needs no scene objects; safe off the main thread. Null (logged) on failure.</summary>
     internal PreparedScene? PrepareScene(string sceneName)
+    {
+        // One preparation at a time: a superseded background load finishes before the next begins.
+        lock (prepareGate) return PrepareLocked(sceneName);
+    }
+
+    PreparedScene? PrepareLocked(string sceneName)
     {
         SceneData data;
         try
@@ -189,16 +217,42 @@ public sealed partial class Engine
         var held = HeldTextures.Of(KeptRoots);
         held.UnionWith(HeldTextures.Of(Roots));
         Assets.ReleaseUnused(next.Art, held);
+        SceneChanged?.Invoke(ActiveSceneName);
         return true;
     }
 
     void ProcessPendingLoad()
     {
-        if (pendingLoad is null) return;
-        string name = pendingLoad;
-        pendingLoad = null;
-        _ = pendingLoadIsAsync;
-        LoadSceneNow(name);
+        if (pendingLoad is { } name)
+        {
+            pendingLoad = null;
+            if (!pendingLoadIsAsync)
+            {
+                loading = null;
+                LoadSceneNow(name);
+                return;
+            }
+            loading = Options.BackgroundLoads ? Task.Run(() => PrepareInBackground(name)) : Task.FromResult(PrepareScene(name));
+            loadFramesHeld = 0;
+        }
+        if (loading is null) return;
+        if (!loading.IsCompleted || loadFramesHeld++ < HoldLoadsForFrames) return;
+        var next = loading.Result;
+        loading = null;
+        if (next is not null) Swap(next);
+    }
+
+    PreparedScene? PrepareInBackground(string name)
+    {
+        try
+        {
+            return PrepareScene(name);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Error($"scene \"{name}\" could not be prepared: {e}");
+            return null;
+        }
     }
 
     // ---- lifecycle ----
