@@ -55,6 +55,7 @@ public static class Program
         scene ??= File.Exists(Path.Combine(root, "scenes", "Main Menu.yaml")) ? "Main Menu" : "Smoke";
 
         using var http = new HttpClientWeb();
+        string storePath = FileIntStore.DefaultPath();
         var engine = new Engine(new EngineOptions
         {
             ContentRoot = root,
@@ -63,7 +64,8 @@ public static class Program
             Art = new CachedArtSource(new SkiaArtSource(), new ArtCache(ArtCache.DefaultFolder())),
             Audio = new RaylibAudio(),
             Graphics = new RaylibGraphics(),
-            Store = new FileIntStore(FileIntStore.DefaultPath()),
+            Store = new FileIntStore(storePath),
+            PersistentDataPath = Path.GetDirectoryName(storePath)!,
             Http = http,
             Shell = new BrowserShell(),
             Ads = new SimulatedAds(),

@@ -1,4 +1,3 @@
-using Platform.Testing;
 using System.Numerics;
 using System.Reflection;
 using Platform.Assets;
@@ -11,34 +10,6 @@ using Platform.Tweening;
 using Platform.UI;
 
 namespace Platform;
-
-/// <summary>What a host hands the engine: where the data lives and the services of its machine.</summary>
-public sealed class EngineOptions
-{
-    public required string ContentRoot { get; init; }
-    public IEnumerable<Assembly> ComponentAssemblies { get; init; } = [];
-    public IArtSource? Art { get; init; }
-    public IAudioBackend? Audio { get; init; }
-    public IGraphics? Graphics { get; init; }
-    public IIntStore Store { get; init; } = new InMemoryIntStore();
-    public IHttp? Http { get; init; }
-    public ISystemShell? Shell { get; init; }
-    /// <summary>The advertising service; null means none (ads calls then fail quietly).</summary>
-    public Platform.Ads.IAdsService? Ads { get; init; }
-    public Platform.Ads.IRatePrompt? RatePrompt { get; init; }
-    public int RandomSeed { get; init; } = Environment.TickCount;
-    /// <summary>
-    /// Asynchronous loads read the scene and make its art on a worker thread while the current scene plays on (the
-    /// desktop does); without it they are prepared at the next frame's start, as tests expect.
-    /// </summary>
-    public bool BackgroundLoads { get; init; }
-    /// <summary>Rasterise every sprite of a scene while it loads (the desktop does; tests rasterise on first use).</summary>
-    public bool PreloadArt { get; init; }
-    /// <summary>Pixels per SVG user unit when art is rasterised; unset, art is drawn at the size the view shows it.</summary>
-    public float? ArtScale { get; init; }
-    public int ScreenWidth { get; init; } = 1280;
-    public int ScreenHeight { get; init; } = 853;
-}
 
 /// <summary>
 /// The running game: the loaded scene and the kept objects, time, input, physics, tweens and drawing.
@@ -135,7 +106,7 @@ public sealed partial class Engine
     /// asynchronous load keeps it running (frames, interface, tweens) until the new scene is read and its art made,
     /// then swaps at the start of a frame. A later request replaces one still in preparation.
     /// </summary>
-    public void RequestLoad(string sceneName, bool asynchronous)
+    public void RequestLoad(string sceneName, bool asynchronous = false)
     {
         pendingLoad = sceneName;
         pendingLoadIsAsync = asynchronous;
@@ -149,9 +120,6 @@ public sealed partial class Engine
     /// show the old scene running on); 0 swaps as soon as the scene is ready.
     /// </summary>
     public int HoldLoadsForFrames { get; set; }
-
-    /// <summary>Raised on the main thread after a scene has replaced the old one, with the new scene's name.</summary>
-    public event Action<string>? SceneChanged;
 
     /// <summary>Replaces the loaded scene now. A scene that cannot be read or built is logged and the old one stays.</summary>
     public bool LoadSceneNow(string sceneName) => PrepareScene(sceneName) is { } next && Swap(next);
@@ -217,7 +185,6 @@ public sealed partial class Engine
         var held = HeldTextures.Of(KeptRoots);
         held.UnionWith(HeldTextures.Of(Roots));
         Assets.ReleaseUnused(next.Art, held);
-        SceneChanged?.Invoke(ActiveSceneName);
         return true;
     }
 
@@ -498,6 +465,8 @@ public sealed partial class Engine
 
         fixedAccumulator += Clock.DeltaTime;
         int steps = 0;
+        // Frame times that add up to one step can sum a hair under it in floats; the slack keeps that step from
+        // slipping to the next frame.
         while (fixedAccumulator >= GameClock.FixedDeltaTime - 1e-6f && steps < GameClock.MaxFixedStepsPerFrame)
         {
             fixedAccumulator -= GameClock.FixedDeltaTime;
@@ -506,6 +475,8 @@ public sealed partial class Engine
             steps++;
             RunPendingStarts();
         }
+        // After a stall (a load, a dragged window) the backlog is dropped: running it all would make the next frames
+        // slower still and the world would never catch up.
         if (steps == GameClock.MaxFixedStepsPerFrame) fixedAccumulator = 0;
 
         Pointer.Dispatch();

@@ -119,7 +119,7 @@ public sealed class ArtResidencyTests : IDisposable
         Assert.True(popup.HasPixels, "warmed art is ready before it shows");
         h.Frame();
 
-        h.Engine.RequestLoad("B", asynchronous: false);
+        h.Engine.RequestLoad("B");
         h.Frame();
 
         Assert.Equal("B", h.Engine.ActiveSceneName);

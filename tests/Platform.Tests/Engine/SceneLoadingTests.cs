@@ -184,7 +184,7 @@ public class SceneLoadingTests
         var old = w.Comp<Recorder>("Old");
         w.Comp<Hook>("Before").update = h =>
         {
-            w.Engine.RequestLoad("Second", asynchronous: true);
+            w.Engine.RequestLoad("Second");
             h.update = null;
         };
         w.Frame();
@@ -298,7 +298,7 @@ public class SceneLoadingTests
         alarm.CallLater(nameof(Alarm.Ring), 0.1f);
         Assert.Equal(1, Tally.loads);
 
-        w.Engine.RequestLoad("Second", asynchronous: false);
+        w.Engine.RequestLoad("Second");
         w.Frame(10);
 
         Assert.Same(music, SceneObject.Find("Music"));
@@ -310,7 +310,7 @@ public class SceneLoadingTests
         Assert.Equal(2, Tally.loads);
 
         // Loading the first scene again does not touch the kept one either.
-        w.Engine.RequestLoad("Test", asynchronous: false);
+        w.Engine.RequestLoad("Test");
         w.Frame();
         Assert.False(recorder.IsDestroyed);
     }
