@@ -33,6 +33,7 @@ public sealed partial class Engine
     bool pendingLoadIsAsync;
     Task<PreparedScene?>? loading;
     int loadFramesHeld;
+    string loadingName = "";
     readonly object prepareGate = new();
     float fixedAccumulator;
 
@@ -121,6 +122,9 @@ public sealed partial class Engine
     /// </summary>
     public int HoldLoadsForFrames { get; set; }
 
+    /// <summary>A scene asked for with <see cref="RequestLoad"/> could not be loaded (the reason is logged).</summary>
+    public event Action<string>? SceneLoadFailed;
+
     /// <summary>Replaces the loaded scene now. A scene that cannot be read or built is logged and the old one stays.</summary>
     public bool LoadSceneNow(string sceneName) => PrepareScene(sceneName) is { } next && Swap(next);
 
@@ -196,17 +200,18 @@ public sealed partial class Engine
             if (!pendingLoadIsAsync)
             {
                 loading = null;
-                LoadSceneNow(name);
+                if (!LoadSceneNow(name)) SceneLoadFailed?.Invoke(name);
                 return;
             }
             loading = Options.BackgroundLoads ? Task.Run(() => PrepareInBackground(name)) : Task.FromResult(PrepareScene(name));
+            loadingName = name;
             loadFramesHeld = 0;
         }
         if (loading is null) return;
         if (!loading.IsCompleted || loadFramesHeld++ < HoldLoadsForFrames) return;
         var next = loading.Result;
         loading = null;
-        if (next is not null) Swap(next);
+        if (next is null || !Swap(next)) SceneLoadFailed?.Invoke(next?.Data.Name ?? loadingName);
     }
 
     PreparedScene? PrepareInBackground(string name)

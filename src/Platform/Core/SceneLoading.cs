@@ -12,4 +12,11 @@ public static class SceneLoading
     public static string ActiveName => Engine.Current.ActiveSceneName;
 
     public static bool Exists(string name) => Engine.Current.Loader.Exists(name);
+
+    /// <summary>A scene asked for could not be loaded; the reason is logged and the old scene stays.</summary>
+    public static event Action<string> Failed
+    {
+        add => Engine.Current.SceneLoadFailed += value;
+        remove => Engine.Current.SceneLoadFailed -= value;
+    }
 }
