@@ -3,28 +3,6 @@ using Platform.Rendering;
 
 namespace Platform.Physics;
 
-/// <summary>A mesh the paint ray can hit; it takes its object's mesh unless given one.</summary>
-public sealed class MeshCollider : Component
-{
-    Mesh? mesh;
-
-    public Mesh? SharedMesh
-    {
-        get => mesh ?? Owner.GetComponent<MeshRenderer>()?.Mesh;
-        set => mesh = value;
-    }
-}
-
-public struct RaycastHit
-{
-    public MeshCollider collider;
-    public Vector3 point;
-    public float distance;
-    /// <summary>Texture coordinate at the hit, interpolated over the triangle.</summary>
-    public Vector2 textureCoord;
-    public Transform transform => collider.Transform;
-}
-
 /// <summary>Rays against mesh colliders, for painting.</summary>
 public static class Physics3D
 {

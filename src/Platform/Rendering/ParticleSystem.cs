@@ -2,8 +2,6 @@ using System.Numerics;
 
 namespace Platform.Rendering;
 
-public enum ParticlePreset { Confetti, Sparkle, Steam }
-
 /// <summary>
 /// A burst of simple particles in world space. With <see cref="PlayOnAwake"/> it plays each time its object is
 /// activated, so deactivating and activating restarts the effect from its beginning.

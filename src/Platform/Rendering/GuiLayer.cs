@@ -1,26 +1,4 @@
-using System.Numerics;
-
 namespace Platform.Rendering;
-
-/// <summary>A textured quadrilateral in screen pixels (origin bottom-left), corners counter-clockwise from bottom-left.</summary>
-public struct Quad
-{
-    public Vector2 P0, P1, P2, P3;
-    public Vector2 Uv0, Uv1, Uv2, Uv3;
-}
-
-/// <summary>What the engine asks of a screen. The desktop implements it with its window; tests may record it.</summary>
-public interface IGraphics
-{
-    void BeginFrame(int viewWidth, int viewHeight, Color clear);
-    /// <summary>Texture coordinates have (0, 0) at the texture's bottom-left; a null texture draws a solid tint.</summary>
-    void DrawQuad(Texture2D? texture, in Quad quad, Color tint);
-    void DrawTriangles(Texture2D? texture, ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<int> indices, Color tint);
-    void DrawLine(Vector2 from, Vector2 to, float width, Color fromColor, Color toColor);
-    /// <summary>Limits drawing to a screen rectangle, or lifts the limit with null.</summary>
-    void SetClip(RectF? rect);
-    void EndFrame();
-}
 
 /// <summary>The immediate-mode layer drawn above everything, once per frame at the GUI event.</summary>
 public sealed class GuiLayer
@@ -72,12 +50,4 @@ public sealed class GuiLayer
             g.DrawQuad(c.Texture, q, c.Color.Clamped);
         }
     }
-}
-
-/// <summary>Game code's immediate-mode drawing, valid inside a GUI event.</summary>
-public static class Gui
-{
-    public static Color color { get => Engine.Current.Gui.Color; set => Engine.Current.Gui.Color = value; }
-    public static int depth { get => Engine.Current.Gui.Depth; set => Engine.Current.Gui.Depth = value; }
-    public static void DrawTexture(RectF rect, Texture2D? texture) => Engine.Current.Gui.DrawTexture(rect, texture);
 }

@@ -2,20 +2,6 @@ using System.Numerics;
 
 namespace Platform;
 
-public enum Key { Escape, Space, Enter, U, Left, Right, Up, Down, Backspace, F1, F2, F12 }
-
-public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
-
-public struct Touch
-{
-    public int fingerId;
-    public TouchPhase phase;
-    /// <summary>Screen pixels, origin at the bottom-left of the game view.</summary>
-    public Vector2 position;
-    /// <summary>Movement since the previous frame in screen pixels.</summary>
-    public Vector2 deltaPosition;
-}
-
 /// <summary>
 /// What the player did this frame. The host writes the raw state before each frame; game code reads pressed,
 /// held and released edges. Screen positions are pixels of the game view with the origin at its bottom-left.
@@ -110,31 +96,4 @@ public sealed class InputState
         wheel = 0;
         RebuildMouseTouch();
     }
-}
-
-/// <summary>Game code's view of the input.</summary>
-public static class GameInput
-{
-    static InputState State => Engine.Current.Input;
-
-    public static Vector3 mousePosition => new(State.PointerPosition, 0);
-    public static bool GetMouseButtonDown(int button) => button == 0 && State.PointerPressed;
-    public static bool GetMouseButton(int button) => button == 0 && State.PointerHeld;
-    public static bool GetMouseButtonUp(int button) => button == 0 && State.PointerReleased;
-    public static int touchCount => State.Touches.Count;
-    public static Touch GetTouch(int index) => State.Touches[index];
-    public static bool GetKey(Key k) => State.KeyHeld(k);
-    public static bool GetKeyDown(Key k) => State.KeyPressed(k);
-    public static bool GetKeyUp(Key k) => State.KeyReleased(k);
-    public static float wheel => State.Wheel;
-
-    /// <summary>The device's back key (Escape on the desktop).</summary>
-    public const Key Back = Key.Escape;
-}
-
-/// <summary>The game view's size in pixels.</summary>
-public static class Screen
-{
-    public static int width => Engine.Current.ScreenWidth;
-    public static int height => Engine.Current.ScreenHeight;
 }

@@ -1,16 +1,5 @@
 namespace Platform.Services;
 
-/// <summary>Persistent integers that survive restarts (settings, unlocks, first-run flags).</summary>
-public interface IIntStore
-{
-    /// <summary>The stored value, or 0 for a key never written.</summary>
-    int GetInt(string key);
-    void SetInt(string key, int value);
-    bool HasKey(string key);
-}
-
-public enum NetworkReachability { NotReachable, ViaCarrierDataNetwork, ViaLocalAreaNetwork }
-
 /// <summary>An HTTP GET in flight. Completed on the main thread by <see cref="IHttp.Poll"/>, so game code never sees it change mid-frame.</summary>
 public sealed class HttpRequest
 {
@@ -36,25 +25,4 @@ public sealed class HttpRequest
         Error = error;
         IsDone = true;
     }
-}
-
-public interface IHttp
-{
-    /// <summary>Starts a GET. Bodies over <paramref name="maxBytes"/> end as a network error.</summary>
-    HttpRequest Get(string url, int maxBytes, TimeSpan timeout);
-
-    /// <summary>Moves finished answers onto their requests; the engine calls it once per frame on the main thread.</summary>
-    void Poll();
-
-    NetworkReachability Reachability { get; }
-}
-
-/// <summary>What the game may ask of the operating system.</summary>
-public interface ISystemShell
-{
-    /// <summary>Opens an http or https address in the user's browser; anything else is logged and refused. Returns whether it was opened.</summary>
-    bool OpenUrl(string url);
-
-    void Quit();
-    bool QuitRequested { get; }
 }
