@@ -104,6 +104,14 @@ public class SceneLoadingTests
             "objects:\n  - name: A\n    children:\n      - name: B\n        keep: true\n",
             "name: B", ["kept"]
         },
+        {
+            "objects:\n  - name: Bowl\n    children:\n      - name: Front\n      - name: Heap\n        index: 0\n",
+            "name: Heap", ["object \"Bowl/Heap\"", "marked as child 0 of \"Bowl\"", "it is child 1"]
+        },
+        {
+            "objects:\n  - name: Bowl\n    index: 0\n",
+            "index", ["only a child has an index"]
+        },
     };
 
     static int LineOf(string text, string needle) =>
