@@ -1,4 +1,5 @@
 using SkiaSharp;
+using Smoke.Fixture;
 
 namespace Window.Tests;
 
@@ -15,7 +16,7 @@ public sealed class SmokeWindowTests : IClassFixture<GameWindow>
     public void Dragging_the_sugar_onto_the_bowl_with_the_mouse_pours_it()
     {
         window.Name = "smoke";
-        window.StartGame("Smoke", GameWindow.RepositoryRoot);
+        window.StartGame("Smoke", SmokeContent.Root(GameWindow.RepositoryRoot), components: SmokeContent.AssemblyPath);
         window.WaitForLog("host: first frame drawn");
 
         // The sugar's face and the bowl's rim, where the scene puts them.
