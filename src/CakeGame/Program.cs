@@ -81,6 +81,7 @@ public static class Program
             Ads = new SimulatedAds(),
             RatePrompt = new RatePrompt(StorePage),
             PreloadArt = true,
+            BackgroundLoads = true,
         });
         return new DesktopHost().Run(engine, Title, scene);
     }

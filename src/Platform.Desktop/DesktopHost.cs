@@ -75,10 +75,13 @@ public sealed class DesktopHost
         var clock = Stopwatch.StartNew();
         bool firstFrame = true;
         int frameFaults = 0;
+        var frameTimes = new FrameTimes();
+        var frameClock = new Stopwatch();
         try
         {
             // The loader has already said what is wrong with the scene; an empty window would only hide it.
             if (!engine.LoadSceneNow(firstScene)) return 1;
+            frameTimes.Start(engine.ActiveSceneName);
             while (!Raylib.WindowShouldClose() && !(engine.Shell?.QuitRequested ?? false))
             {
                 if (clock.Elapsed.TotalSeconds >= exitAfter)
@@ -92,6 +95,7 @@ public sealed class DesktopHost
                     view = newView;
                     Log.Info($"host: window {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}, view {view.width} x {view.height} at {view.x}, {view.y}");
                 }
+                frameClock.Restart();
                 FeedInput(engine.Input, view, engine.ScreenWidth, engine.ScreenHeight);
 
                 Raylib.BeginDrawing();
@@ -106,6 +110,7 @@ public sealed class DesktopHost
                     else if (frameFaults == 6) Log.Error("host: more frames failed; not logging each");
                 }
                 Raylib.EndDrawing();
+                frameTimes.Frame(frameClock.Elapsed.TotalMilliseconds, engine.HasPendingLoad, engine.ActiveSceneName);
                 if (firstFrame)
                 {
                     firstFrame = false;
@@ -115,6 +120,7 @@ public sealed class DesktopHost
         }
         finally
         {
+            frameTimes.Finish();
             engine.Shutdown();
             graphics?.Dispose();
             (engine.Sound.Backend as IDisposable)?.Dispose();

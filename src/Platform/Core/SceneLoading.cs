@@ -4,7 +4,7 @@ namespace Platform;
 public static class SceneLoading
 {
     /// <summary>Starts replacing every loaded scene with this one; the current scene runs on until it is ready.</summary>
-    public static void LoadAsync(string name) => Engine.Current.RequestLoad(name);
+    public static void LoadAsync(string name) => Engine.Current.RequestLoad(name, asynchronous: true);
 
     /// <summary>Loads a scene directly (used to reload the active one).</summary>
     public static void Load(string name) => Engine.Current.RequestLoad(name);
