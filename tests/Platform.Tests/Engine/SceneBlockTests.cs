@@ -145,6 +145,7 @@ public class SceneBlockTests
         using var w = Load("""
             blocks:
               Sign:
+                defaults: { room: Nowhere }
                 object:
                   name: $room Sign
                   components:
@@ -168,7 +169,7 @@ public class SceneBlockTests
             var lamp = w.Get(room + " Lamp");
             Assert.Equal(room, lamp.GetComponent<Recorder>()!.label);
             Assert.Equal(7, lamp.GetComponent<Linked>()!.number);
-            // The sign inside takes the room of the row it was made for.
+            // The sign inside takes the room of the row it was made for, over its own default.
             Assert.Equal(["Shade", "Bulb", room + " Sign"], ChildNames(lamp));
             Assert.Equal(room + " sign", w.Comp<Recorder>(room + " Sign").label);
         }
