@@ -61,12 +61,13 @@ public sealed class GameWindow : IDisposable
     /// Starts the game (stopping one already running) and waits until its window is up and has drawn a frame.
     /// Without <paramref name="contentRoot"/> or <paramref name="scene"/> the game finds its own, as a player's would.
     /// </summary>
-    public void StartGame(string? scene, string? contentRoot = null, double exitAfterSeconds = 120)
+    public void StartGame(string? scene, string? contentRoot = null, double exitAfterSeconds = 120, string? components = null)
     {
         StopGame();
         StartDisplay();
         var args = new List<string>();
         if (contentRoot is not null) args.AddRange(["--content", contentRoot]);
+        if (components is not null) args.AddRange(["--components", components]);
         if (scene is not null) args.AddRange(["--scene", scene]);
         var start = GameStartInfo(args.ToArray());
         start.Environment["DISPLAY"] = Display;
@@ -100,22 +101,32 @@ public sealed class GameWindow : IDisposable
     public string StartDisplay()
     {
         if (xvfb is { HasExited: false }) return Display!;
+        (xvfb, Display) = StartXvfb("-noreset");
+        return Display;
+    }
+
+    /// <summary>A virtual display of its own, with extra Xvfb options; the caller kills it.</summary>
+    public static (Process Server, string Display) StartXvfb(params string[] options)
+    {
         // -displayfd lets Xvfb pick a free display number itself, so parallel runs never collide.
         var start = new ProcessStartInfo("Xvfb")
         {
-            ArgumentList = { "-displayfd", "1", "-screen", "0", $"{ScreenWidth}x{ScreenHeight}x24", "-nolisten", "tcp", "-noreset" },
+            ArgumentList = { "-displayfd", "1", "-screen", "0", $"{ScreenWidth}x{ScreenHeight}x24", "-nolisten", "tcp" },
             UseShellExecute = false,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        xvfb = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start");
-        xvfb.ErrorDataReceived += (_, _) => { };
-        xvfb.BeginErrorReadLine();
-        var line = xvfb.StandardOutput.ReadLineAsync();
+        foreach (var o in options) start.ArgumentList.Add(o);
+        var server = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start");
+        server.ErrorDataReceived += (_, _) => { };
+        server.BeginErrorReadLine();
+        var line = server.StandardOutput.ReadLineAsync();
         if (!line.Wait(StartTimeout) || !int.TryParse(line.Result, out int number))
+        {
+            Kill(server);
             throw new InvalidOperationException($"Xvfb did not report a display number (got \"{(line.IsCompleted ? line.Result : "nothing")}\")");
-        Display = ":" + number;
-        return Display;
+        }
+        return (server, ":" + number);
     }
 
     string WaitForWindow()
@@ -261,12 +272,16 @@ public sealed class GameWindow : IDisposable
         Xdotool(args.ToArray());
     }
 
-    /// <summary>
-    /// A press and release a few frames apart, as a hand makes them. (The window library only reports the button's
-    /// state once a frame, so a press and release inside one frame, as `xdotool click` sends them, is never seen.)
-    /// </summary>
+    /// <summary>A press and release a few frames apart, as a hand makes them.</summary>
     public void Click(int x, int y) =>
         Xdotool("mousemove", $"{x}", $"{y}", "sleep", "0.1", "mousedown", "1", "sleep", "0.1", "mouseup", "1", "sleep", "0.1");
+
+    /// <summary>
+    /// Press and release sent together, as `xdotool click` and a touchpad's tap send them: both usually land within
+    /// one frame, and the game still sees each of them.
+    /// </summary>
+    public void QuickClick(int x, int y, int times = 1, int delayMs = 40) =>
+        Xdotool("mousemove", $"{x}", $"{y}", "sleep", "0.1", "click", "--repeat", $"{times}", "--delay", $"{delayMs}", "1");
 
     /// <summary>Presses a key in the game window (xdotool key names: Escape, space, Return, Left...).</summary>
     public void Key(string name)
@@ -325,7 +340,7 @@ public sealed class GameWindow : IDisposable
         game = null;
     }
 
-    static void Kill(Process p)
+    public static void Kill(Process p)
     {
         try
         {

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Platform;
 using Platform.Rendering;
 
@@ -29,12 +28,6 @@ public partial class TavrinMasking
         if (!undoEnabled || undoPixels is not { Count: > 0 } history || pixels is null || drawingTexture is null) return;
         var last = history[^1];
         history.RemoveAt(history.Count - 1);
-        // A copy taken before SetCanvasImage changed the size no longer fits the canvas.
-        if (last.Length != pixels.Length)
-        {
-            Log.Warning("Undo copy does not match the canvas size any more - dropped", Owner);
-            return;
-        }
         Buffer.BlockCopy(last, 0, pixels, 0, pixels.Length);
         drawingTexture.LoadRawTextureData(last);
         drawingTexture.Apply(false);
@@ -110,21 +103,19 @@ public partial class TavrinMasking
     {
         int w = shot.Width, h = shot.Height;
         var dst = shot.RawData;
-        if (Engine.Current.Graphics is IScreenCapture capture)
+        int sx0 = Math.Max(0, x0), sy0 = Math.Max(0, y0);
+        int sx1 = Math.Min(Screen.width, x0 + w), sy1 = Math.Min(Screen.height, y0 + h);
+        if (sx1 > sx0 && sy1 > sy0)
         {
-            int sx0 = Math.Max(0, x0), sy0 = Math.Max(0, y0);
-            int sx1 = Math.Min(Screen.width, x0 + w), sy1 = Math.Min(Screen.height, y0 + h);
-            if (sx1 > sx0 && sy1 > sy0)
+            int cw = sx1 - sx0, ch = sy1 - sy0;
+            var part = new byte[cw * ch * 4];
+            // The interface was hidden just now; the last drawn frame still shows it.
+            if (ScreenCapture.ReadFresh(sx0, sy0, cw, ch, part))
             {
-                int cw = sx1 - sx0, ch = sy1 - sy0;
-                var part = new byte[cw * ch * 4];
-                if (capture.ReadScreen(sx0, sy0, cw, ch, part))
-                {
-                    for (int y = 0; y < ch; y++)
-                        Buffer.BlockCopy(part, y * cw * 4, dst, ((sy0 - y0 + y) * w + (sx0 - x0)) * 4, cw * 4);
-                    shot.MarkAllDirty();
-                    return;
-                }
+                for (int y = 0; y < ch; y++)
+                    Buffer.BlockCopy(part, y * cw * 4, dst, ((sy0 - y0 + y) * w + (sx0 - x0)) * 4, cw * 4);
+                shot.MarkAllDirty();
+                return;
             }
         }
         if (!warnedNoScreenCapture)
