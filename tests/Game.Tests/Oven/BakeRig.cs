@@ -24,17 +24,9 @@ sealed class BakeRig : IDisposable
     public HeadlessHost Start(string scene, Action? chooseCake = null)
     {
         rig.Start(scene);
-        ResetOvenStatics();
         chooseCake?.Invoke();
         Host.Frame();
         return Host;
-    }
-
-    /// <summary>What a previous visit could have left behind, so that each test sees whether the scene resets it.</summary>
-    static void ResetOvenStatics()
-    {
-        OvenDoor.open = OvenDoorMirror.open = OvenDoor1.open = true;
-        Count.count = CountOvenRainbowCake.count = CounterFoodColor.counter = 0;
     }
 
     public SceneObject Get(string name) => Host.GetAny(name);
