@@ -12,6 +12,8 @@ namespace Platform.Desktop;
 public sealed class DesktopHost
 {
     public const int StartWidth = 1280, StartHeight = 853;
+    /// <summary>The window's flags; the startup benchmark opens its bare window with the same.</summary>
+    public const ConfigFlags WindowFlags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint;
     /// <summary>Seconds after which the game closes itself (for automated runs); unset or invalid means never.</summary>
     public const string ExitAfterVariable = "CAKE_EXIT_AFTER_SECONDS";
     /// <summary>When "1", pointer presses and releases (in view pixels) and key changes are logged (for automated runs).</summary>
@@ -46,7 +48,7 @@ public sealed class DesktopHost
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(WindowFlags);
         Raylib.InitWindow(StartWidth, StartHeight, title);
         // Held open until the window's own connection is up: an X server whose last client leaves resets itself,
         // and a window opened during that reset finds no display.
@@ -110,7 +112,7 @@ public sealed class DesktopHost
                     else if (frameFaults == 6) Log.Error("host: more frames failed; not logging each");
                 }
                 Raylib.EndDrawing();
-                frameTimes.Frame(frameClock.Elapsed.TotalMilliseconds, engine.HasPendingLoad, engine.ActiveSceneName);
+                frameTimes.Frame(frameClock.Elapsed.TotalMilliseconds, engine.HasPendingLoad, engine.ActiveSceneName, graphics);
                 if (firstFrame)
                 {
                     firstFrame = false;

@@ -38,6 +38,17 @@ public sealed class RaylibGraphics : IGraphics, IScreenCapture, IDisposable
     RectF? clip;
     bool inFrame;
 
+    /// <summary>Textures on the GPU now and their pixels together.</summary>
+    public (int Count, long Pixels) GpuUse
+    {
+        get
+        {
+            long pixels = 0;
+            foreach (var gpu in textures.Values) pixels += (long)gpu.Width * gpu.Height;
+            return (textures.Count, pixels);
+        }
+    }
+
     /// <summary>The letterboxed game view in window pixels, origin at the window's top-left.</summary>
     public RectF ViewRect { get; private set; } = new(0, 0, 1, 1);
 
