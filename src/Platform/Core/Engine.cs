@@ -125,6 +125,26 @@ public sealed partial class Engine
     /// <summary>A scene asked for with <see cref="RequestLoad"/> could not be loaded (the reason is logged).</summary>
     public event Action<string>? SceneLoadFailed;
 
+    /// <summary>
+    /// Starts reading a scene and making its art on a worker thread at once, before any frame: the desktop does
+    /// this while its window opens. <see cref="CompleteLoad"/> puts it in place.
+    /// </summary>
+    public void BeginLoad(string sceneName)
+    {
+        pendingLoad = null;
+        loadingName = sceneName;
+        loadFramesHeld = 0;
+        loading = Task.Run(() => PrepareInBackground(sceneName));
+    }
+
+    /// <summary>Waits for the load <see cref="BeginLoad"/> started and puts it in place; false (logged) when it failed.</summary>
+    public bool CompleteLoad()
+    {
+        if (loading is not { } task) return false;
+        loading = null;
+        return task.Result is { } next && Swap(next);
+    }
+
     /// <summary>Replaces the loaded scene now. A scene that cannot be read or built is logged and the old one stays.</summary>
     public bool LoadSceneNow(string sceneName) => PrepareScene(sceneName) is { } next && Swap(next);
 
