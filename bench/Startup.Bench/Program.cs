@@ -56,7 +56,7 @@ public static partial class Program
     [GeneratedRegex("""host: scene change "(?<from>[^"]*)" -> "(?<to>[^"]*)": longest frame (?<ms>[0-9.]+) ms; (?<n>\d+) textures, (?<px>\d+) pixels""")]
     internal static partial Regex SceneChange();
 
-    [GeneratedRegex(@"(?:host|bare): (?<n>\d+) frames, median (?<median>[0-9.]+) ms, longest (?<longest>[0-9.]+) ms")]
+    [GeneratedRegex(@"(?:host|bare): (?<n>\d+) frames, median (?<median>[0-9.]+) ms, longest (?<longest>[0-9.]+) ms(?:; (?<tn>\d+) textures, (?<px>\d+) pixels)?")]
     internal static partial Regex FrameSummary();
 }
 
@@ -86,6 +86,7 @@ internal sealed class Bench(string root, string game, string self)
     {
         var bareFirst = new List<double>(); var cold = new List<double>(); var warm = new List<double>(); var direct = new List<double>();
         var bareCpu = new List<double>(); var gameCpu = new List<double>(); var bareMedian = new List<double>();
+        var bareFillCpu = new List<double>();
         try
         {
             for (int r = 1; r <= runs; r++)
@@ -102,11 +103,21 @@ internal sealed class Bench(string root, string game, string self)
                 string cache = Fresh("cache");
                 using (var g = Game(cache, 4))
                     cold.Add(g.WaitFor("host: first frame drawn"));
-                using (var g = Game(cache, 5))
+                (int Textures, long Pixels) menuFill = (0, 0);
+                using (var g = Game(cache, 4))
                 {
                     warm.Add(g.WaitFor("host: first frame drawn"));
                     Thread.Sleep(1500);
                     gameCpu.Add(g.CpuPercent(2));
+                    g.WaitForExit(10);
+                    menuFill = Fill(g);
+                }
+                // CPU at rest is compared with a bare window drawing as many textures of as many pixels.
+                using (var bare = Bare(menuFill.Textures, menuFill.Pixels, 4))
+                {
+                    bare.WaitFor("bare: first frame drawn");
+                    Thread.Sleep(1500);
+                    bareFillCpu.Add(bare.CpuPercent(2));
                 }
                 using (var g = Game(cache, 4, "--scene", "Ingredients Mixing"))
                     direct.Add(g.WaitFor("host: first frame drawn"));
@@ -118,7 +129,8 @@ internal sealed class Bench(string root, string game, string self)
             Row("launch to first menu frame, cold cache", cold, bareFirst);
             Row("launch to first menu frame, warm cache", warm, bareFirst);
             Row("launch into \"Ingredients Mixing\" (--scene), warm cache", direct, bareFirst);
-            Row("CPU of the whole process at rest on the menu (%)", gameCpu, bareCpu, unit: "%", scale: 1);
+            Row("CPU of the whole process at rest on the menu (%), bare window with the menu's textures", gameCpu, bareFillCpu, unit: "%", scale: 1);
+            Row("CPU of the whole process at rest on the menu (%), empty bare window", gameCpu, bareCpu, unit: "%", scale: 1);
 
             PlayThrough(Median(bareMedian));
         }
@@ -202,6 +214,14 @@ internal sealed class Bench(string root, string game, string self)
         Console.WriteLine("| what | game | bare window | ratio |");
         Console.WriteLine("|---|---|---|---|");
         Console.WriteLine($"| RSS after menu -> level selection -> ingredients ({textures} textures, {pixels / 1e6:0.0} M pixels) | {rss:0} MiB | {bareRss:0} MiB | {rss / bareRss:0.00}x |");
+    }
+
+    static (int Textures, long Pixels) Fill(Launch l)
+    {
+        foreach (var (_, line) in l.Lines)
+            if (Program.FrameSummary().Match(line) is { Success: true } m && m.Groups["tn"].Success)
+                return (int.Parse(m.Groups["tn"].Value, CultureInfo.InvariantCulture), long.Parse(m.Groups["px"].Value, CultureInfo.InvariantCulture));
+        return (0, 0);
     }
 
     static (double Median, double Longest)? Summary(Launch l)

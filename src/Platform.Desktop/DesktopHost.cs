@@ -128,7 +128,7 @@ public sealed class DesktopHost
         }
         finally
         {
-            frameTimes.Finish();
+            frameTimes.Finish(graphics);
             engine.Shutdown();
             graphics?.Dispose();
             (engine.Sound.Backend as IDisposable)?.Dispose();

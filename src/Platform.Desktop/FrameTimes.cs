@@ -53,12 +53,13 @@ internal sealed class FrameTimes
         else if (!loadPending) watching = false; // the load failed; the old scene stays
     }
 
-    public void Finish()
+    public void Finish(RaylibGraphics? graphics = null)
     {
         if (all.Count == 0) return;
         var sorted = all.ToArray();
         Array.Sort(sorted);
+        var (count, pixels) = graphics?.GpuUse ?? (0, 0);
         Log.Info(string.Create(CultureInfo.InvariantCulture,
-            $"host: {sorted.Length} frames, median {sorted[sorted.Length / 2]:0.0} ms, longest {sorted[^1]:0.0} ms"));
+            $"host: {sorted.Length} frames, median {sorted[sorted.Length / 2]:0.0} ms, longest {sorted[^1]:0.0} ms; {count} textures, {pixels} pixels on the GPU"));
     }
 }

@@ -13,7 +13,7 @@ namespace Platform.Desktop;
 /// with black bars around it; view pixels (origin bottom-left, y up) map onto that rectangle.
 /// Must be used between Raylib's BeginDrawing and EndDrawing, on the thread that opened the window.
 /// </summary>
-public sealed class RaylibGraphics : IGraphics, IScreenCapture, IDisposable
+public sealed class RaylibGraphics : IGraphics, IScreenCapture, ITextureUploader, IDisposable
 {
     public const float ViewAspect = 1.5f;
     /// <summary>A texture nobody drew for this many frames leaves the GPU (drawing it again uploads it anew).</summary>
@@ -259,6 +259,9 @@ public sealed class RaylibGraphics : IGraphics, IScreenCapture, IDisposable
     }
 
     // ---- textures ----
+
+    /// <inheritdoc />
+    public bool Upload(PTexture texture) => !texture.IsDestroyed && Resolve(texture) != 0;
 
     /// <summary>The GPU texture to draw with: uploaded, refreshed or re-created as the texture changed; 0 draws nothing.</summary>
     uint Resolve(PTexture? texture)

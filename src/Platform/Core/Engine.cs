@@ -230,8 +230,34 @@ public sealed partial class Engine
         if (loading is null) return;
         if (!loading.IsCompleted || loadFramesHeld++ < HoldLoadsForFrames) return;
         var next = loading.Result;
+        if (next is not null && !UploadSome(next)) return;
         loading = null;
         if (next is null || !Swap(next)) SceneLoadFailed?.Invoke(next?.Data.Name ?? loadingName);
+    }
+
+    /// <summary>Milliseconds of a frame the old scene lends to putting the next one's textures on the GPU.</summary>
+    public const double UploadBudgetMs = 4;
+
+    /// <summary>
+    /// Puts the prepared scene's textures on the GPU a few a frame while the old scene plays on, so that the frame
+    /// of the swap does not upload a whole scene at once; true when all are there.
+    /// </summary>
+    bool UploadSome(PreparedScene next)
+    {
+        if (Graphics is not ITextureUploader uploader) return true;
+        var pending = next.Art.Textures;
+        if (pending.Count == 0) return true;
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        var done = new List<Texture2D>();
+        foreach (var t in pending)
+        {
+            if (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds > UploadBudgetMs) break;
+            // A texture the GPU cannot take is drawn (or not) as before; it must not hold the load up.
+            uploader.Upload(t);
+            done.Add(t);
+        }
+        foreach (var t in done) pending.Remove(t);
+        return pending.Count == 0;
     }
 
     PreparedScene? PrepareInBackground(string name)
