@@ -87,7 +87,6 @@ public sealed partial class Engine
     public int ScreenWidth { get; set; }
     public int ScreenHeight { get; set; }
     public string ActiveSceneName { get; private set; } = "";
-    /// <summary>Frames run so far.</summary>
     public long FrameCount { get; private set; }
 
     /// <summary>
@@ -559,6 +558,19 @@ public sealed partial class Engine
         if (Graphics is not null) Gui.Render(Graphics);
         Graphics?.EndFrame();
         ProcessDestroyQueue();
+    }
+
+    /// <summary>
+    /// Draws the scene as it stands now, without the GUI layer, and leaves the frame open for a read of the screen;
+    /// the caller ends it. False without a screen.
+    /// </summary>
+    internal bool BeginFreshSceneFrame()
+    {
+        if (Graphics is null) return false;
+        Draw.Build();
+        Graphics.BeginFrame(ScreenWidth, ScreenHeight, Draw.ClearColor);
+        Draw.Render(Graphics);
+        return true;
     }
 
     /// <summary>Ends the engine: destroys every object so that sounds and textures are released.</summary>
