@@ -9,19 +9,31 @@ namespace CakeGame;
 public static class Program
 {
     const string Title = "Cake Bakery";
-    // A placeholder page of our own; the shell maps store addresses onto it too.
-    const string StorePage = "https://cakebakery.example/apps/cake-bakery";
-    const string Usage = "usage: CakeGame [--content DIR] [--scene NAME]";
+    /// <summary>The store's web page for apps, which an app's id follows; the one place the store address is set.</summary>
+    public const string StorePageVariable = "CAKE_STORE_PAGE";
+    /// <summary>The game's own id on the store.</summary>
+    const string AppId = "cake-bakery";
+    const string Usage = "usage: CakeGame [--content DIR] [--scene NAME] [--components DLL]";
 
     public static int Main(string[] args)
     {
         string? content = null, scene = null;
+        // Components besides the game's, for a content folder of test scenes.
+        var components = new List<System.Reflection.Assembly> { typeof(Game.GameAssemblyMarker).Assembly };
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
             {
                 case "--content" when i + 1 < args.Length: content = args[++i]; break;
                 case "--scene" when i + 1 < args.Length: scene = args[++i]; break;
+                case "--components" when i + 1 < args.Length:
+                    try { components.Add(System.Reflection.Assembly.LoadFrom(Path.GetFullPath(args[++i]))); }
+                    catch (Exception e) when (e is IOException or BadImageFormatException)
+                    {
+                        Console.Error.WriteLine($"error: cannot load components from {args[i]}: {e.Message}");
+                        return 2;
+                    }
+                    break;
                 case "--help" or "-h":
                     Console.WriteLine(Usage);
                     return 0;
@@ -52,14 +64,22 @@ public static class Program
         }
 
         Log.Echo = true;
-        scene ??= File.Exists(Path.Combine(root, "scenes", "Main Menu.yaml")) ? "Main Menu" : "Smoke";
+        scene ??= "Main Menu";
+
+        string? storePage = Environment.GetEnvironmentVariable(StorePageVariable);
+        if (string.IsNullOrWhiteSpace(storePage)) storePage = null;
+        else if (!Uri.TryCreate(storePage, UriKind.Absolute, out var page) || (page.Scheme != Uri.UriSchemeHttps && page.Scheme != Uri.UriSchemeHttp))
+        {
+            Console.Error.WriteLine($"warning: {StorePageVariable} is not an http or https address; the game runs without a store page");
+            storePage = null;
+        }
 
         using var http = new HttpClientWeb();
         string storePath = FileIntStore.DefaultPath();
         var engine = new Engine(new EngineOptions
         {
             ContentRoot = root,
-            ComponentAssemblies = [typeof(Game.GameAssemblyMarker).Assembly],
+            ComponentAssemblies = components,
             // A second start draws no SVG: rasterised art waits in the user's cache folder.
             Art = new CachedArtSource(new SkiaArtSource(), new ArtCache(ArtCache.DefaultFolder())),
             Audio = new RaylibAudio(),
@@ -67,9 +87,10 @@ public static class Program
             Store = new FileIntStore(storePath),
             PersistentDataPath = Path.GetDirectoryName(storePath)!,
             Http = http,
-            Shell = new BrowserShell(),
+            Shell = new BrowserShell { StoreWebPageAddress = storePage },
             Ads = new SimulatedAds(),
-            RatePrompt = new RatePrompt(StorePage),
+            RatePrompt = new RatePrompt(storePage is null ? null : storePage + AppId),
+            StoreWebPage = storePage,
             PreloadArt = true,
             BackgroundLoads = true,
         });

@@ -47,6 +47,9 @@ internal sealed partial class SceneBlocks
             return found;
         }
 
+        /// <summary>The names given at the use that nothing has asked for so far.</summary>
+        public IEnumerable<string> NotYetUsed => given.Keys.Where(k => !used.Contains(k));
+
         /// <summary>A value given at the use that nothing asked for: most likely a misspelt name.</summary>
         public (string Name, YamlNode Key)? Unused() =>
             given.Where(g => !used.Contains(g.Key)).Select(g => ((string, YamlNode)?)(g.Key, g.Value.Key)).FirstOrDefault();
@@ -107,7 +110,7 @@ internal sealed partial class SceneBlocks
             if (!UseOnlyKeys.Contains(Text(k, "a key"))) overrides.Add(k, v);
 
         var result = new List<YamlNode>();
-        foreach (var row in Rows(entry))
+        foreach (var (row, rowNode) in Rows(entry))
         {
             var defaults = new Dictionary<string, (YamlNode Key, YamlNode Value)>(StringComparer.Ordinal);
             if (block.Defaults is not null)
@@ -116,13 +119,16 @@ internal sealed partial class SceneBlocks
             foreach (var (k, kv) in row) given[k] = kv;
             var values = new Values(name, given, defaults, outer);
 
-            var at = origins.Of(useNode);
+            // A copy made for a row is placed at its row, so the message points at the values that differ.
+            var at = origins.Of(rowNode ?? useNode);
             string via = $"block \"{name}\" used at {at.Place}" + (at.Via.Length > 0 ? ", " + at.Via : "");
+            int copyNumber = origins.NewCopy(origins.Of(useNode).Copy);
             inProgress.Add(name);
-            var made = Expand(Copy(block.Object, via, values), values);
+            var made = Expand(Copy(block.Object, via, values, copyNumber), values);
             inProgress.RemoveAt(inProgress.Count - 1);
             if (made is not [YamlMappingNode copy])
                 throw Fail(block.Object, $"block \"{name}\" must make one object; a family's rows belong where it is used");
+            origins.SetCopyRoot(copy, copyNumber);
             Merge(copy, (YamlMappingNode)Copy(overrides, null, values), name, values);
             if (values.Unused() is var (unused, key)) throw Fail(key, $"block \"{name}\" has no ${unused}");
             result.Add(copy);
@@ -131,14 +137,14 @@ internal sealed partial class SceneBlocks
     }
 
     /// <summary>The rows of a family: mappings of names to values, or lists of values under <c>columns</c>.</summary>
-    List<Dictionary<string, (YamlNode Key, YamlNode Value)>> Rows(YamlMappingNode entry)
+    List<(Dictionary<string, (YamlNode Key, YamlNode Value)> Values, YamlNode? Row)> Rows(YamlMappingNode entry)
     {
         var rows = Get(entry, "rows");
         var columns = Get(entry, "columns");
         if (rows is null)
         {
             if (columns is not null) throw Fail(columns, "\"columns\" name the values of \"rows\"; there are no rows");
-            return [new()];
+            return [(new(), null)];
         }
         if (rows is not YamlSequenceNode seq) throw Fail(rows, "\"rows\" must be a list, one row per object");
         YamlScalarNode[]? names = null;
@@ -146,7 +152,7 @@ internal sealed partial class SceneBlocks
             names = columns is YamlSequenceNode cs && cs.Children.All(c => c is YamlScalarNode)
                 ? cs.Children.Cast<YamlScalarNode>().ToArray()
                 : throw Fail(columns, "\"columns\" must be a list of names");
-        var result = new List<Dictionary<string, (YamlNode, YamlNode)>>();
+        var result = new List<(Dictionary<string, (YamlNode, YamlNode)>, YamlNode?)>();
         foreach (var row in seq.Children)
         {
             var values = new Dictionary<string, (YamlNode, YamlNode)>(StringComparer.Ordinal);
@@ -159,7 +165,7 @@ internal sealed partial class SceneBlocks
                 for (int i = 0; i < names.Length; i++) values[names[i].Value ?? ""] = (names[i], list.Children[i]);
             }
             else throw Fail(row, names is null ? "a row is a mapping of names to values (or give \"columns\" and write rows as lists)" : "a row is a list of values, one per column");
-            result.Add(values);
+            result.Add((values, row));
         }
         return result;
     }
@@ -213,10 +219,11 @@ internal sealed partial class SceneBlocks
     /// A deep copy; <paramref name="via"/> (when not null) is added to each copied node's chain of uses, and
     /// <c>$names</c> in values are filled from <paramref name="values"/>.
     /// </summary>
-    YamlNode Copy(YamlNode node, string? via, Values? values)
+    YamlNode Copy(YamlNode node, string? via, Values? values, int? copyNumber = null)
     {
         var origin = origins.Of(node);
         if (via is not null) origin = origin with { Via = origin.Via.Length > 0 ? origin.Via + ", " + via : via };
+        if (copyNumber is { } n) origin = origin with { Copy = n };
         YamlNode copy;
         switch (node)
         {
@@ -241,12 +248,12 @@ internal sealed partial class SceneBlocks
                 break;
             case YamlSequenceNode seq:
                 var items = new YamlSequenceNode { Style = seq.Style };
-                foreach (var c in seq.Children) items.Add(Copy(c, via, values));
+                foreach (var c in seq.Children) items.Add(Copy(c, via, values, copyNumber));
                 copy = items;
                 break;
             case YamlMappingNode map:
                 var pairs = new YamlMappingNode { Style = map.Style };
-                foreach (var (k, v) in map.Children) pairs.Add(Copy(k, via, null), Copy(v, via, values));
+                foreach (var (k, v) in map.Children) pairs.Add(Copy(k, via, null, copyNumber), Copy(v, via, values, copyNumber));
                 copy = pairs;
                 break;
             default:
@@ -256,9 +263,31 @@ internal sealed partial class SceneBlocks
         return copy;
     }
 
-    YamlNode Take(Values values, string name, YamlNode at, NodeOrigin origin) =>
-        values.TryTake(name, out var value) ? value
-            : throw new SceneException($"{origin.Place}: block \"{values.Block}\" needs a value for ${name} (give it under \"with\" or in its row){origin.Suffix}");
+    YamlNode Take(Values values, string name, YamlNode at, NodeOrigin origin)
+    {
+        if (values.TryTake(name, out var value)) return value;
+        var near = values.NotYetUsed.Where(n => Distance(n, name) <= 2).ToList();
+        string hint = near.Count > 0 ? $"; the use gives {string.Join(", ", near.Select(n => "$" + n))}: misspelt?" : "";
+        throw new SceneException($"{origin.Place}: block \"{values.Block}\" needs a value for ${name} (give it under \"with\" or in its row{hint}){origin.Suffix}");
+    }
+
+    /// <summary>Edits between two names, to spot a misspelt one.</summary>
+    static int Distance(string a, string b)
+    {
+        var row = Enumerable.Range(0, b.Length + 1).ToArray();
+        for (int i = 1; i <= a.Length; i++)
+        {
+            int diagonal = row[0];
+            row[0] = i;
+            for (int j = 1; j <= b.Length; j++)
+            {
+                int above = row[j];
+                row[j] = Math.Min(Math.Min(row[j] + 1, row[j - 1] + 1), diagonal + (a[i - 1] == b[j - 1] ? 0 : 1));
+                diagonal = above;
+            }
+        }
+        return row[b.Length];
+    }
 
     // ---- changes made at the use ----
 

@@ -31,11 +31,7 @@ sealed class SwitchedHttp(IHttp inner) : IHttp
 sealed class AdsRig : IDisposable
 {
     public const string Camera = """
-          - name: Main Camera
-            tag: MainCamera
-            position: [0, 0, -10]
-            components:
-              - Camera: { orthographicSize: 3.5, aspect: 1.5 }
+          - use: Camera
 
         """;
 
@@ -54,12 +50,16 @@ sealed class AdsRig : IDisposable
         Root = root ?? Directory.CreateTempSubdirectory("ads-tests-").FullName;
         Directory.CreateDirectory(Path.Combine(Root, "scenes"));
         Directory.CreateDirectory(Path.Combine(Root, "art"));
+        GameBlocks.CopyInto(Root);
     }
 
     public string Root { get; }
     public HeadlessHost Host { get; private set; } = null!;
     public FakeHttp Http { get; } = new();
     public RecordingShell Shell { get; } = new();
+
+    /// <summary>The store page the game is started with; null starts it without one.</summary>
+    public string? StoreWebPage { get; set; } = "https://cakebakery.example/apps/";
     public IIntStore Store { get; private set; } = new InMemoryIntStore();
 
     public AdsRig Scene(string name, string yaml)
@@ -74,7 +74,7 @@ sealed class AdsRig : IDisposable
         if (store is not null) Store = store;
         GameStatics.Reset();
         Host = new HeadlessHost(Root, [typeof(MobAdsNetwork).Assembly], art: new SkiaArtSource(), store: Store,
-            http: http ?? Http, shell: Shell, frameTime: frameTime);
+            http: http ?? Http, shell: Shell, frameTime: frameTime, storeWebPage: StoreWebPage);
         Host.Engine.Ads = ads;
         return Host;
     }
