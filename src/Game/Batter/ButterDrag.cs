@@ -6,29 +6,29 @@ using Platform.Tweening;
 
 namespace Game.Batter;
 
+/// <summary>The data of one butter's hop.</summary>
+/// <param name="JumpEnd">Where the hop lands, in the tray's space.</param>
+/// <param name="BowlChild">The child of "Bowl Back" that shows this butter in the bowl.</param>
+public sealed record ButterRecipe(Vector3 JumpEnd, int BowlChild);
+
 /// <summary>A butter: it hops from the tray into the bowl.</summary>
 public abstract class ButterDrag : DragItem
 {
-    /// <inheritdoc/>
     protected override DragOptions Options => DragOptions.Ingredient;
 
-    /// <summary>Where the hop lands, in the tray's space.</summary>
-    protected abstract Vector3 JumpEnd { get; }
+    /// <summary>The member's row of data.</summary>
+    protected abstract ButterRecipe Recipe { get; }
 
-    /// <summary>The child of "Bowl Back" that shows this butter in the bowl.</summary>
-    protected abstract int BowlChild { get; }
-
-    /// <inheritdoc/>
     protected override void StartChain()
     {
         BackToNormal();
-        Transform.LocalJumpTo(JumpEnd, 1f, 1, 1f).OnComplete(Land);
+        Transform.LocalJumpTo(Recipe.JumpEnd, 1f, 1, 1f).OnComplete(Land);
     }
 
     void Land()
     {
         Owner.SetActive(false);
-        Chain.ChildOf("Bowl Back", BowlChild)?.Owner.SetActive(true);
+        Chain.ChildOf("Bowl Back", Recipe.BowlChild)?.Owner.SetActive(true);
         Cheers.Step();
         Counter.butterCounter++;
         ReleaseTarget();
@@ -48,13 +48,10 @@ public sealed class Butter1Drag : ButterDrag
     /// <summary>The other butter, locked while this one works.</summary>
     public SceneObject? butter2;
 
-    /// <inheritdoc/>
-    protected override Vector3 JumpEnd => new(-1.817f, -2.267f, 0);
+    static readonly ButterRecipe recipe = new(new Vector3(-1.817f, -2.267f, 0), BowlChild: 7);
 
-    /// <inheritdoc/>
-    protected override int BowlChild => 7;
+    protected override ButterRecipe Recipe => recipe;
 
-    /// <inheritdoc/>
     protected override IEnumerable<SceneObject?> LockPartners() => [egg2, egg1, butter2];
 }
 
@@ -70,12 +67,9 @@ public sealed class Butter2Drag : ButterDrag
     /// <summary>The other butter, locked while this one works.</summary>
     public SceneObject? butter1;
 
-    /// <inheritdoc/>
-    protected override Vector3 JumpEnd => new(-0.823f, -2.203f, 0);
+    static readonly ButterRecipe recipe = new(new Vector3(-0.823f, -2.203f, 0), BowlChild: 8);
 
-    /// <inheritdoc/>
-    protected override int BowlChild => 8;
+    protected override ButterRecipe Recipe => recipe;
 
-    /// <inheritdoc/>
     protected override IEnumerable<SceneObject?> LockPartners() => [egg2, egg1, butter1];
 }

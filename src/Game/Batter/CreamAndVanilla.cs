@@ -20,7 +20,6 @@ public sealed class CreamDrag : IngredientPour
         Cheer = CheerAt.Finish,
     };
 
-    /// <inheritdoc/>
     protected override PourRecipe Recipe => recipe;
 }
 
@@ -41,6 +40,5 @@ public sealed class VanillaDrag : IngredientPour
         Cheer = CheerAt.Finish,
     };
 
-    /// <inheritdoc/>
     protected override PourRecipe Recipe => recipe;
 }

@@ -22,7 +22,6 @@ public sealed class FlourDrag : IngredientPour
         Cheer = CheerAt.Finish,
     };
 
-    /// <inheritdoc/>
     protected override PourRecipe Recipe => recipe;
 
     /// <summary>The bag empties on its own clock, outlasting the heap by a second.</summary>
@@ -53,7 +52,6 @@ public sealed class SaltDrag : IngredientPour
         Cheer = CheerAt.Finish,
     };
 
-    /// <inheritdoc/>
     protected override PourRecipe Recipe => recipe;
 }
 
@@ -75,7 +73,6 @@ public sealed class SugarDrag : IngredientPour
         Cheer = CheerAt.End,
     };
 
-    /// <inheritdoc/>
     protected override PourRecipe Recipe => recipe;
 }
 
@@ -97,7 +94,6 @@ public sealed class BakingPowderDrag : IngredientPour
         Cheer = CheerAt.End,
     };
 
-    /// <inheritdoc/>
     protected override PourRecipe Recipe => recipe;
 
     /// <summary>The heap is not waited for: it goes on growing after the shake.</summary>

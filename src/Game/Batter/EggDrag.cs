@@ -43,7 +43,6 @@ public abstract class EggDrag : DragItem
 {
     static readonly DragOptions options = DragOptions.Ingredient with { PickUpSound = false };
 
-    /// <inheritdoc/>
     protected override DragOptions Options => options;
 
     /// <summary>The member's row of data.</summary>
@@ -55,7 +54,6 @@ public abstract class EggDrag : DragItem
     /// <summary>The cracked picture the egg shows from its drop on.</summary>
     protected abstract Sprite? CrackedSprite { get; }
 
-    /// <inheritdoc/>
     protected override void StartChain()
     {
         var r = Recipe;
@@ -137,16 +135,12 @@ public sealed class Egg1Drag : EggDrag
         BowlChild = 5,
     };
 
-    /// <inheritdoc/>
     protected override EggRecipe Recipe => recipe;
 
-    /// <inheritdoc/>
     protected override SceneObject? BrokenEgg => brokenEgg1;
 
-    /// <inheritdoc/>
     protected override Sprite? CrackedSprite => egg;
 
-    /// <inheritdoc/>
     protected override IEnumerable<SceneObject?> LockPartners() => [egg2, butter1, butter2];
 }
 
@@ -177,15 +171,11 @@ public sealed class Egg2Drag : EggDrag
         BowlChild = 6,
     };
 
-    /// <inheritdoc/>
     protected override EggRecipe Recipe => recipe;
 
-    /// <inheritdoc/>
     protected override SceneObject? BrokenEgg => brokenEgg2;
 
-    /// <inheritdoc/>
     protected override Sprite? CrackedSprite => egg;
 
-    /// <inheritdoc/>
     protected override IEnumerable<SceneObject?> LockPartners() => [egg1, butter1, butter2];
 }

@@ -58,40 +58,37 @@ public abstract class GlazeBaseDrag : PourItem
 {
     static readonly DragOptions options = DragOptions.GlazeIngredient with { ReArm = true, DisarmTarget = false };
 
-    /// <summary>Where both pour, tilted the same way.</summary>
-    protected static readonly Vector2 PourSpot = new(-1.53f, 0.67f);
+    /// <summary>
+    /// What both share: one spot and tilt, one stream child, one way back and one parking place. Each member
+    /// gives its own clip, lock and body with <c>with { ... }</c>.
+    /// </summary>
+    protected static readonly PourRecipe Shared = new()
+    {
+        Spot = new Vector2(-1.53f, 0.67f),
+        Tilt = -126.38f,
+        Stream = 0,
+        Body = new PourBody.Hold(0),
+        BackTime = 0.5f,
+        ParkX = 6.26f,
+        ParkTime = 1f,
+        Cheer = CheerAt.Finish,
+    };
 
-    /// <summary>The tilt both pour at.</summary>
-    protected const float PourTilt = -126.38f;
-
-    /// <summary>Where both park once poured.</summary>
-    protected const float ParkX = 6.26f;
-
-    /// <inheritdoc/>
     protected override DragOptions Options => options;
 
-    /// <inheritdoc/>
     protected override void Count() => MirrorCounter.counter++;
 }
 
 /// <summary>The cream carton: it brings itself and the sugar in, then pours while the cream in the bowl rises.</summary>
 public sealed class HeavyCreamDrag : GlazeBaseDrag
 {
-    static readonly PourRecipe recipe = new()
+    static readonly PourRecipe recipe = Shared with
     {
-        Spot = PourSpot,
-        Tilt = PourTilt,
         Clip = s => s.creampouring,
-        Stream = 0,
         Locks = ["Icing Sugar"],
         Body = new CreamRise(),
-        BackTime = 0.5f,
-        ParkX = ParkX,
-        ParkTime = 1f,
-        Cheer = CheerAt.Finish,
     };
 
-    /// <inheritdoc/>
     protected override PourRecipe Recipe => recipe;
 
     /// <summary>Both slide in untouchable; they are armed only once the sugar has stopped.</summary>
@@ -119,20 +116,12 @@ public sealed class HeavyCreamDrag : GlazeBaseDrag
 /// <summary>The icing sugar: shaken over the bowl.</summary>
 public sealed class IcingSugar : GlazeBaseDrag
 {
-    static readonly PourRecipe recipe = new()
+    static readonly PourRecipe recipe = Shared with
     {
-        Spot = PourSpot,
-        Tilt = PourTilt,
         Clip = s => s.sugar,
-        Stream = 0,
         Locks = ["Heavy Cream"],
         Body = new PourBody.Shake(new Vector2(-1.4f, 0.52f), 12),
-        BackTime = 0.5f,
-        ParkX = ParkX,
-        ParkTime = 1f,
-        Cheer = CheerAt.Finish,
     };
 
-    /// <inheritdoc/>
     protected override PourRecipe Recipe => recipe;
 }

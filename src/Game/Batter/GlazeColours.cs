@@ -80,10 +80,8 @@ public static class GlazeColours
 /// <summary>The glaze scene's mixer: it mixes the cream and sugar, then brings the six colour bowls in.</summary>
 public sealed class MixingMirror : PourItem
 {
-    /// <inheritdoc/>
     protected override DragOptions Options => DragOptions.GlazeIngredient;
 
-    /// <inheritdoc/>
     protected override PourRecipe Recipe => MixerPour.Recipe;
 
     /// <summary>No banner over the glaze, even when this scene is opened on its own.</summary>
@@ -96,7 +94,6 @@ public sealed class MixingMirror : PourItem
     /// <summary>The glaze (bowl child 2) starts mixing.</summary>
     protected override void OnPour() => MixerPour.Start(Transform, 2);
 
-    /// <inheritdoc/>
     protected override void OnFinish() => MixerPour.Finish(Transform, 2);
 
     /// <summary>The mixer counts nothing: its end is the colour bowls coming in, armed all at once.</summary>
@@ -122,10 +119,8 @@ public sealed class ColorsDrag : DragItem
 {
     static readonly DragOptions options = DragOptions.GlazeIngredient with { DisarmTarget = false };
 
-    /// <inheritdoc/>
     protected override DragOptions Options => options;
 
-    /// <inheritdoc/>
     protected override void StartChain() { }
 }
 

@@ -32,10 +32,8 @@ public sealed class BlueBowlDrag : PourItem
         Cheer = CheerAt.None,
     };
 
-    /// <inheritdoc/>
     protected override DragOptions Options => options;
 
-    /// <inheritdoc/>
     protected override PourRecipe Recipe => recipe;
 
     /// <summary>The chosen colour coats the cake and streams from the bowl.</summary>

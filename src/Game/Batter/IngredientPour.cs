@@ -4,9 +4,7 @@ namespace Game.Batter;
 /// <summary>A pour item of the ingredients scene: the scene's drag options, counted on <see cref="Counter.counter"/>.</summary>
 public abstract class IngredientPour : PourItem
 {
-    /// <inheritdoc/>
     protected override DragOptions Options => DragOptions.Ingredient;
 
-    /// <inheritdoc/>
     protected override void Count() => Counter.counter++;
 }

@@ -21,7 +21,6 @@ public sealed class MilkDrag : IngredientPour
         Cheer = CheerAt.Finish,
     };
 
-    /// <inheritdoc/>
     protected override PourRecipe Recipe => recipe;
 }
 
@@ -30,16 +29,13 @@ public sealed class MixingMachine : IngredientPour
 {
     static readonly DragOptions options = DragOptions.Ingredient with { PickUpSound = false };
 
-    /// <inheritdoc/>
     protected override DragOptions Options => options;
 
-    /// <inheritdoc/>
     protected override PourRecipe Recipe => MixerPour.Recipe;
 
     /// <summary>The batter (bowl child 1) starts turning.</summary>
     protected override void OnPour() => MixerPour.Start(Transform, 1);
 
-    /// <inheritdoc/>
     protected override void OnFinish() => MixerPour.Finish(Transform, 1);
 }
 
@@ -59,7 +55,6 @@ public sealed class SprinklesDrag : IngredientPour
         Cheer = CheerAt.Finish,
     };
 
-    /// <inheritdoc/>
     protected override PourRecipe Recipe => recipe;
 
     /// <summary>Once on, the sprinkles keep playing for the rest of the scene.</summary>

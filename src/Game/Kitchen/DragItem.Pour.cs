@@ -39,28 +39,24 @@ public abstract record PourBody
     /// <summary>A shake of <paramref name="Legs"/> legs towards <paramref name="To"/>.</summary>
     public sealed record Shake(Vector2 To, int Legs) : PourBody
     {
-        /// <inheritdoc/>
         public override Tween Start(Transform item) => Chain.Shake(item, To, Legs);
     }
 
     /// <summary>A hold tween with a delay of <paramref name="Delay"/>: the pour lasts Delay + 1 s.</summary>
     public sealed record Hold(float Delay) : PourBody
     {
-        /// <inheritdoc/>
         public override Tween Start(Transform item) => Chain.Hold(item, Delay);
     }
 
     /// <summary>Child <paramref name="Child"/> of <paramref name="Holder"/> scaled to <paramref name="To"/> in <paramref name="Time"/>.</summary>
     public sealed record Grow(string Holder, int Child, Vector3 To, float Time) : PourBody
     {
-        /// <inheritdoc/>
         public override Tween Start(Transform item) => Target(Holder, Child, item).ScaleTo(To, Time);
     }
 
     /// <summary>Child <paramref name="Child"/> of <paramref name="Holder"/> scaled in y to <paramref name="Y"/> in <paramref name="Time"/>.</summary>
     public sealed record GrowY(string Holder, int Child, float Y, float Time) : PourBody
     {
-        /// <inheritdoc/>
         public override Tween Start(Transform item) => Target(Holder, Child, item).ScaleYTo(Y, Time);
     }
 
@@ -136,10 +132,8 @@ public abstract class PourItem : DragItem
     /// <summary>Extra work when the finish starts.</summary>
     protected virtual void OnFinish() { }
 
-    /// <inheritdoc/>
     protected override IEnumerable<SceneObject?> LockPartners() => Recipe.Locks.Select(SceneObject.Find);
 
-    /// <inheritdoc/>
     protected override void StartChain()
     {
         var r = Recipe;

@@ -6,7 +6,6 @@ namespace Platform.Desktop;
 
 public sealed partial class SkiaArtSource
 {
-    /// <inheritdoc />
     public RasterImage? Decode(ReadOnlySpan<byte> bytes, int maxWidth, int maxHeight)
     {
         if (bytes.IsEmpty || maxWidth <= 0 || maxHeight <= 0) return null;
@@ -47,7 +46,6 @@ public sealed partial class SkiaArtSource
         }
     }
 
-    /// <inheritdoc />
     public byte[] EncodePng(RasterImage image)
     {
         ArgumentNullException.ThrowIfNull(image);

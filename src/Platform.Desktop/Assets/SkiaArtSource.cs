@@ -17,10 +17,8 @@ public sealed partial class SkiaArtSource : IArtSource
     /// <summary>Largest picture side we are willing to allocate, for art and text alike.</summary>
     public const int MaxPictureSide = 16384;
 
-    /// <inheritdoc />
     public ArtInfo Probe(string path) => SvgHeader.Read(ReadArtFile(path), path);
 
-    /// <inheritdoc />
     public RasterImage Rasterize(string path, float scale)
     {
         if (!float.IsFinite(scale) || scale <= 0)
