@@ -30,6 +30,7 @@ public sealed class DesktopHost
     readonly bool[] keysTapped = new bool[Keys.Length];
     bool pointerHeld;
     bool logInput;
+    readonly List<(System.Numerics.Vector2 Position, bool Down)> edges = new();
 
     /// <summary>
     /// Opens the window, runs until it closes, and returns the process exit code: 0, 1 when the window or the first
@@ -51,6 +52,11 @@ public sealed class DesktopHost
         {
             Console.Error.WriteLine("error: the window could not be opened (no OpenGL 3.3 on this display?)");
             return 1;
+        }
+        unsafe
+        {
+            if (!ButtonHook.Install((nint)Raylib.GetWindowHandle(), out string? why))
+                Log.Warning($"host: a click shorter than a frame may be missed ({why})");
         }
         Raylib.SetWindowMinSize(300, 200);
         Raylib.SetTargetFPS(60);
@@ -116,9 +122,14 @@ public sealed class DesktopHost
 
     void FeedInput(InputState input, RectF view, int viewWidth, int viewHeight)
     {
-        var pointer = RaylibGraphics.WindowToView(view, Raylib.GetMousePosition(), viewWidth, viewHeight);
-        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
-        input.SetPointer(pointer, down);
+        edges.Clear();
+        ButtonHook.Drain(edges);
+        foreach (var (at, isDown) in edges) input.QueuePointerEdge(RaylibGraphics.WindowToView(view, at, viewWidth, viewHeight), isDown);
+        var polled = RaylibGraphics.WindowToView(view, Raylib.GetMousePosition(), viewWidth, viewHeight);
+        input.SetPointer(polled, Raylib.IsMouseButtonDown(MouseButton.Left));
+        // What the game sees this frame, which for a quick tap is a frame or two behind the button.
+        bool down = input.PointerHeld;
+        var pointer = input.PointerPosition;
         if (logInput && down != pointerHeld)
             Log.Info(string.Create(CultureInfo.InvariantCulture, $"input: pointer {(down ? "down" : "up")} at {pointer.X:0}, {pointer.Y:0}"));
         pointerHeld = down;

@@ -261,12 +261,16 @@ public sealed class GameWindow : IDisposable
         Xdotool(args.ToArray());
     }
 
-    /// <summary>
-    /// A press and release a few frames apart, as a hand makes them. (The window library only reports the button's
-    /// state once a frame, so a press and release inside one frame, as `xdotool click` sends them, is never seen.)
-    /// </summary>
+    /// <summary>A press and release a few frames apart, as a hand makes them.</summary>
     public void Click(int x, int y) =>
         Xdotool("mousemove", $"{x}", $"{y}", "sleep", "0.1", "mousedown", "1", "sleep", "0.1", "mouseup", "1", "sleep", "0.1");
+
+    /// <summary>
+    /// Press and release sent together, as `xdotool click` and a touchpad's tap send them: both usually land within
+    /// one frame, and the game still sees each of them.
+    /// </summary>
+    public void QuickClick(int x, int y, int times = 1, int delayMs = 40) =>
+        Xdotool("mousemove", $"{x}", $"{y}", "sleep", "0.1", "click", "--repeat", $"{times}", "--delay", $"{delayMs}", "1");
 
     /// <summary>Presses a key in the game window (xdotool key names: Escape, space, Return, Left...).</summary>
     public void Key(string name)

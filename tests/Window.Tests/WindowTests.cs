@@ -94,6 +94,30 @@ public sealed class WindowTests : IClassFixture<GameWindow>
     }
 
     [WindowFact]
+    public void Every_press_and_release_of_quick_clicks_reaches_the_game_in_order()
+    {
+        window.Name = "quickclick";
+        window.StartGame(Scene, probe);
+        window.MoveWindow(0, 0);
+
+        int mark = window.LogMark;
+        var p = window.ViewToScreen(200, 150);
+        // 10 ms apart: several presses and releases fall into one frame.
+        window.QuickClick(p.X, p.Y, times: 20, delayMs: 10);
+        window.QuickClick(p.X, p.Y, times: 1);
+        var until = DateTime.UtcNow + GameWindow.WaitTimeout;
+        string[] seen;
+        do
+        {
+            seen = window.Log.Skip(mark).Where(l => l.Contains("input: pointer ", StringComparison.Ordinal)).ToArray();
+            if (seen.Length >= 42) break;
+            Thread.Sleep(100);
+        } while (DateTime.UtcNow < until);
+        var expected = Enumerable.Range(0, 42).Select(i => $"input: pointer {(i % 2 == 0 ? "down" : "up")} at 200, 150");
+        Assert.Equal(expected, seen.Select(l => l[l.IndexOf("input: ", StringComparison.Ordinal)..]));
+    }
+
+    [WindowFact]
     public void Escape_is_left_to_the_game_and_the_exit_timer_closes_it_cleanly()
     {
         window.Name = "exit";

@@ -28,7 +28,11 @@ public sealed class InputState
     readonly HashSet<Key> keys = new();
     readonly HashSet<Key> lastKeys = new();
     readonly List<Touch> touches = new();
+    readonly Queue<(Vector2 Position, bool Down)> edges = new();
     float wheel;
+
+    /// <summary>Presses and releases kept for later frames; past this a stuck host cannot grow the queue for ever.</summary>
+    public const int MaxQueuedEdges = 64;
 
     public Vector2 PointerPosition => pointer;
     public Vector2 PointerDelta => pointer - lastPointer;
@@ -42,13 +46,36 @@ public sealed class InputState
     public bool KeyPressed(Key k) => keys.Contains(k) && !lastKeys.Contains(k);
     public bool KeyReleased(Key k) => !keys.Contains(k) && lastKeys.Contains(k);
 
-    /// <summary>Host: the pointer (mouse or first finger) as it is now.</summary>
+    /// <summary>
+    /// Host: the pointer (mouse or first finger) as it is now. A queued press or release, if any, takes this frame
+    /// instead, so that a tap whose press and release arrived within one frame is still a press and then a release.
+    /// </summary>
     public void SetPointer(Vector2 position, bool down)
     {
+        while (edges.TryDequeue(out var edge))
+        {
+            if (edge.Down == held) continue;
+            pointer = edge.Position;
+            held = edge.Down;
+            RebuildMouseTouch();
+            return;
+        }
         pointer = position;
         held = down;
         RebuildMouseTouch();
     }
+
+    /// <summary>
+    /// Host: a press or release as the window reported it, in order; each one gets a frame of its own from the
+    /// next <see cref="SetPointer"/> on.
+    /// </summary>
+    public void QueuePointerEdge(Vector2 position, bool down)
+    {
+        if (edges.Count < MaxQueuedEdges) edges.Enqueue((position, down));
+    }
+
+    /// <summary>Presses and releases still waiting for a frame.</summary>
+    public int QueuedEdges => edges.Count;
 
     public void SetKey(Key k, bool down)
     {

@@ -165,6 +165,22 @@ public sealed class HeadlessHost : IDisposable
         return Frame();
     }
 
+    /// <summary>
+    /// Presses and releases at a world point <paramref name="taps"/> times within one frame, as a touchpad's tap
+    /// reaches the window, and runs that frame; the pointer is up again as far as the host can tell.
+    /// </summary>
+    public HeadlessHost QuickTapAtWorld(Vector2 world, int taps = 1)
+    {
+        pointer = ToScreen(world);
+        held = false;
+        for (int i = 0; i < taps; i++)
+        {
+            Engine.Input.QueuePointerEdge(pointer, true);
+            Engine.Input.QueuePointerEdge(pointer, false);
+        }
+        return Frame();
+    }
+
     /// <summary>Press and release on an object's collider.</summary>
     public HeadlessHost Tap(string name) => Press(name).Release();
 

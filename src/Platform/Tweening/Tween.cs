@@ -52,6 +52,9 @@ public sealed class Tween
 
     public Tween OnComplete(Action action) { Completed = action; return this; }
 
+    /// <summary>Stops the tween where it is, without its completion: a chain hung on it goes no further.</summary>
+    public void Kill() => Alive = false;
+
     internal void Reset()
     {
         Target = null!;
@@ -112,6 +115,16 @@ public sealed class TweenRunner
         foreach (var list in new[] { active, added })
             foreach (var t in list)
                 if (t.Alive && ReferenceEquals(t.Target, target)) { t.Paused = true; n++; }
+        return n;
+    }
+
+    /// <summary>Stops every tween of a target where it is, none of them completing; returns how many.</summary>
+    public int KillAll(object target)
+    {
+        int n = 0;
+        foreach (var list in new[] { active, added })
+            foreach (var t in list)
+                if (t.Alive && ReferenceEquals(t.Target, target)) { t.Alive = false; n++; }
         return n;
     }
 
@@ -289,6 +302,9 @@ public static class Tweens
 
     /// <summary>Pauses every tween of this transform; they are kept, not removed.</summary>
     public static int PauseTweens(this Transform t) => Runner.PauseAll(t);
+
+    /// <summary>Stops every tween of this transform where it is; no completion runs.</summary>
+    public static int KillTweens(this Transform t) => Runner.KillAll(t);
 
     /// <summary>Signed difference from one angle to another, in -180..180.</summary>
     public static float DeltaAngle(float from, float to)

@@ -154,6 +154,45 @@ public class PointerTests
         Assert.Equal(1, clicker.clicks);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void Taps_whose_press_and_release_share_one_frame_each_click_once(int taps)
+    {
+        using var w = Load("- SpriteRenderer", "- SpriteRenderer");
+        w.Frame();
+        var clicker = w.Comp<Clicker>("Listener");
+        clicker.ListenTo(w.Comp<Button>("Play"));
+        w.Host.QuickTapAtWorld(new Vector2(0, -4), taps);
+        w.Frame(2 * taps + 2);
+        Assert.Equal(taps, clicker.clicks);
+        Assert.Equal(0, w.Engine.Input.QueuedEdges);
+    }
+
+    [Fact]
+    public void A_quick_tap_on_the_world_is_a_press_and_then_a_release_in_later_frames()
+    {
+        using var w = Load("- SpriteRenderer", "- SpriteRenderer");
+        w.Frame();
+        long tapFrame = w.FrameCount + 1;
+        w.Host.QuickTapAtWorld(Vector2.Zero).Frame(3);
+        Assert.Equal([("down", tapFrame), ("up", tapFrame + 1)], Probe(w, "Front").events);
+        Assert.False(w.Engine.Input.PointerHeld);
+    }
+
+    [Fact]
+    public void A_flood_of_queued_edges_is_bounded_and_the_pointer_ends_as_the_host_polls_it()
+    {
+        using var w = Load("- SpriteRenderer", "- SpriteRenderer");
+        w.Frame();
+        // One more press than the queue holds: the last press is dropped, then the polled state (up) wins.
+        for (int i = 0; i <= InputState.MaxQueuedEdges; i++) w.Engine.Input.QueuePointerEdge(new Vector2(10, 10), i % 2 == 0);
+        Assert.Equal(InputState.MaxQueuedEdges, w.Engine.Input.QueuedEdges);
+        w.Frame(InputState.MaxQueuedEdges + 2);
+        Assert.Equal(0, w.Engine.Input.QueuedEdges);
+        Assert.False(w.Engine.Input.PointerHeld);
+    }
+
     const string ScrollScene = $$"""
         objects:
         {{World.Camera}}

@@ -168,6 +168,49 @@ public class TweenTests
     }
 
     [Fact]
+    public void Killing_a_target_stops_its_tweens_where_they_are_and_no_completion_runs()
+    {
+        using var w = Load();
+        var cake = w.Get("Cake").Transform;
+        var cherry = w.Get("Cherry").Transform;
+        var done = new List<string>();
+        cake.MoveXTo(8, 1f).SetEase(Ease.Linear).OnComplete(() => done.Add("move"));
+        cherry.MoveYTo(4, 1f).SetEase(Ease.Linear).OnComplete(() => done.Add("cherry"));
+        w.Frame(4);
+        // One started this very frame, not yet stepped, goes too.
+        cake.ScaleTo(new Vector3(2, 2, 1), 0.5f).OnComplete(() => done.Add("scale"));
+
+        Assert.Equal(2, cake.KillTweens());
+        float x = cake.Position.X;
+        w.Host.Advance(2f);
+        Assert.Equal(2f, x, 3);
+        Assert.Equal(x, cake.Position.X);
+        Assert.Equal(Vector3.One, cake.LocalScale);
+        Assert.Equal(0, w.Engine.Tweens.CountFor(cake));
+        Assert.Equal(["cherry"], done);
+        // The target takes new tweens as before.
+        cake.MoveXTo(0, 0.25f);
+        w.Frame(4);
+        Assert.Equal(0f, cake.Position.X, 3);
+    }
+
+    [Fact]
+    public void A_tween_killed_by_the_completion_of_another_in_the_same_frame_does_not_complete()
+    {
+        using var w = Load();
+        var cake = w.Get("Cake").Transform;
+        var cherry = w.Get("Cherry").Transform;
+        bool cakeDone = false;
+        Tween? cakeMove = null;
+        // Made first, so it completes first in the frame both end.
+        cherry.MoveYTo(4, 0.25f).OnComplete(() => cakeMove!.Kill());
+        cakeMove = cake.MoveXTo(8, 0.25f).OnComplete(() => cakeDone = true);
+        w.Frame(6);
+        Assert.False(cakeDone);
+        Assert.True(cake.Position.X < 8);
+    }
+
+    [Fact]
     public void Completion_callbacks_can_chain_tweens_that_finish_in_order_on_time()
     {
         using var w = Load();
