@@ -38,8 +38,8 @@ public abstract class FruitBowlDrag : DragItem
     {
         Grab = GrabStyle.Plain,
         Space = PositionSpace.Local,
-        PressPointer = LayerSpots.Stand,
-        ReleasePointer = LayerSpots.Tray,
+        PressPointer = Spots.Stand,
+        ReleasePointer = Spots.Tray,
         // The stand's box stays on: the cake is still the cake after the pour.
         DisarmTarget = false,
     };

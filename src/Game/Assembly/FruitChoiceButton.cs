@@ -36,7 +36,7 @@ public abstract class FruitChoiceButton : Component
             bowl.Transform.MoveXTo(BowlInX, 0.8f).OnComplete(() =>
             {
                 if (bowl.GetComponent<Collider2D>() is { } c) c.Enabled = true;
-                LayerSpots.Tray.Show();
+                Spots.Tray.Show();
             });
         });
     }
