@@ -27,6 +27,8 @@ public sealed class StandRig : IDisposable
 
     public HeadlessHost Host => shell.Host!;
 
+    static readonly Platform.Desktop.SkiaArtSource Art = new();
+
     /// <summary>The tray layers sit here on their tray, in the tray's space.</summary>
     public const float LayerOnTrayY = -0.375f;
 
@@ -77,7 +79,7 @@ public sealed class StandRig : IDisposable
                     children:
             {{Layer(0)}}
                   - name: Layer 2
-                    position: [0, 0.568, -0.1]
+                    position: [-0.0136, 0.568, -0.1]
                     active: false
                     children:
             {{Layer(1)}}
@@ -173,10 +175,9 @@ public sealed class StandRig : IDisposable
             """;
         shell.GameScene("Stand", yaml);
         SpoonDrag.abc = 0;
-        var host = shell.Start("Stand");
+        // Rasterised for real, so the canvases read an opaque cream picture.
+        var host = shell.Start("Stand", art: Art);
         host.Frame();
-        foreach (var name in new[] { "Cream 1", "Cream 2", "Cream 3", "Coat", "Skirt" })
-            host.Component<TavrinMasking>(name).SetCanvasImage(CanvasRig.Picture(32, 9, (_, _) => new Color32(250, 240, 230, 255)));
         return host;
     }
 

@@ -123,11 +123,11 @@ public sealed class ShellRig : IDisposable
 
     /// <summary>Starts a host (statics of the shell reset as a fresh process would have them) and loads a scene.</summary>
     public HeadlessHost Start(string scene = "Start", float frameTime = 0.02f, int screenHeight = 1000, IRatePrompt? rate = null,
-        IAdsService? ads = null)
+        IAdsService? ads = null, Platform.Assets.IArtSource? art = null)
     {
         ResetStatics();
         Host?.Dispose();
-        Host = new HeadlessHost(Root, [typeof(Game.GameAssemblyMarker).Assembly], store: Store, http: Http, frameTime: frameTime,
+        Host = new HeadlessHost(Root, [typeof(Game.GameAssemblyMarker).Assembly], art: art, store: Store, http: Http, frameTime: frameTime,
             screenWidth: screenHeight * 3 / 2, screenHeight: screenHeight);
         Host.Engine.RatePrompt = rate;
         Host.Engine.Ads = ads;

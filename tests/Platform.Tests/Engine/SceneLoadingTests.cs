@@ -1,3 +1,5 @@
+using Platform.Testing;
+using Platform.Tweening;
 using Platform.Scenes;
 using Platform.Tests.Fixtures;
 
@@ -104,6 +106,14 @@ public class SceneLoadingTests
             "objects:\n  - name: A\n    children:\n      - name: B\n        keep: true\n",
             "name: B", ["kept"]
         },
+        {
+            "objects:\n  - name: Bowl\n    children:\n      - name: Front\n      - name: Heap\n        index: 0\n",
+            "name: Heap", ["object \"Bowl/Heap\"", "marked as child 0 of \"Bowl\"", "it is child 1"]
+        },
+        {
+            "objects:\n  - name: Bowl\n    index: 0\n",
+            "index", ["only a child has an index"]
+        },
     };
 
     static int LineOf(string text, string needle) =>
@@ -141,6 +151,40 @@ public class SceneLoadingTests
     }
 
     [Fact]
+    public void A_scene_that_passes_the_checks_but_fails_while_built_leaves_the_old_one_active_and_running()
+    {
+        using var w = LoadFirst();
+        w.Content.Scene("Late Fault", """
+            objects:
+              - name: New
+                components:
+                  - Recorder
+              - name: Fussy
+                keep: true
+                children:
+                  - name: Fussy Child
+                    components:
+                      - Picky: { number: 13 }
+            """);
+        w.Frame(2);
+        var old = w.Comp<Recorder>("Old");
+        var roots = w.Engine.AllRoots().ToArray();
+        Journal.Clear();
+
+        Assert.False(w.Engine.LoadSceneNow("Late Fault"));
+
+        Assert.Contains(Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("Late Fault.yaml") && e.Message.Contains("not that one"));
+        Assert.Equal("Test", w.Engine.ActiveSceneName);
+        Assert.Equal(roots, w.Engine.AllRoots());
+        Assert.Null(SceneObject.Find("New"));
+        // Nothing of either scene had a lifecycle step: the half-built one never lived, the old one never stopped.
+        Assert.Empty(Journal.Entries);
+        w.Frame(3);
+        Assert.Equal(5, old.CountOf("update"));
+        Assert.Equal(0, old.CountOf("disable"));
+    }
+
+    [Fact]
     public void A_requested_load_replaces_the_scene_at_the_next_frame_not_at_once()
     {
         using var w = LoadFirst();
@@ -148,7 +192,7 @@ public class SceneLoadingTests
         var old = w.Comp<Recorder>("Old");
         w.Comp<Hook>("Before").update = h =>
         {
-            w.Engine.RequestLoad("Second", asynchronous: true);
+            w.Engine.RequestLoad("Second");
             h.update = null;
         };
         w.Frame();
@@ -171,6 +215,86 @@ public class SceneLoadingTests
     }
 
     [Fact]
+    public void An_asynchronous_load_held_open_keeps_the_old_scene_and_its_tweens_running_then_swaps_in_the_usual_order()
+    {
+        using var w = LoadFirst();
+        w.Frame();
+        var old = w.Comp<Recorder>("Old");
+        var mover = w.Get("Before").Transform;
+        mover.MoveTo(new System.Numerics.Vector3(10, 0, 0), 1f).SetEase(Ease.Linear);
+        w.Host.HoldLoads(5);
+        w.Engine.RequestLoad("Second", asynchronous: true);
+        Journal.Clear();
+
+        var xs = new List<float>();
+        for (int i = 0; i < 5; i++)
+        {
+            w.Frame();
+            xs.Add(mover.Position.X);
+            Assert.Equal("Test", w.Engine.ActiveSceneName);
+            Assert.True(w.Engine.HasPendingLoad);
+        }
+        Assert.Equal(5, Journal.Entries.Count(e => e == "Old:update"));
+        // 0.02 s frames over a 1 s tween of 10 units.
+        Assert.Equal([0.2f, 0.4f, 0.6f, 0.8f, 1.0f], xs.Select(x => MathF.Round(x, 3)));
+
+        Journal.Clear();
+        w.Frame();
+        Assert.Equal("Second", w.Engine.ActiveSceneName);
+        Assert.False(w.Engine.HasPendingLoad);
+        Assert.True(old.IsDestroyed);
+        // The old scene stops before the new one is created; creation before start; start before the first update.
+        Assert.Equal(
+            ["Old:disable", "Old:destroy", "New:create", "New:enable", "New:start", "New:update"],
+            Journal.Entries.Where(e => e.StartsWith("Old:") || e.StartsWith("New:")));
+    }
+
+    [Fact]
+    public void A_later_request_replaces_a_load_still_held_open()
+    {
+        using var w = LoadFirst();
+        w.Content.Scene("Third", "objects:\n  - name: Third One\n");
+        w.Frame();
+        w.Host.HoldLoads(3);
+        w.Engine.RequestLoad("Second", asynchronous: true);
+        w.Frame(2);
+        w.Engine.RequestLoad("Third", asynchronous: true);
+        w.Frame(10);
+
+        Assert.Equal("Third", w.Engine.ActiveSceneName);
+        Assert.NotNull(SceneObject.Find("Third One"));
+        Assert.Equal(0, Journal.Entries.Count(e => e == "New:create"));
+    }
+
+    [Theory]
+    [InlineData("Second", "Second")]
+    [InlineData("Nowhere", "Test")]
+    public void A_load_prepared_on_a_worker_thread_swaps_at_a_frame_start_or_leaves_the_old_scene(string target, string expected)
+    {
+        using var content = new ContentFolder();
+        content.Scene("Test", First).Scene("Second", Second).Art("cake.svg").Sound("ding");
+        using var host = new HeadlessHost(content.Root, [typeof(ContentFolder).Assembly], backgroundLoads: true);
+        host.Load("Test").Frame();
+        var old = host.Component<Recorder>("Old");
+        Journal.Clear();
+
+        host.Engine.RequestLoad(target, asynchronous: true);
+        for (int i = 0; i < 500 && host.Engine.HasPendingLoad; i++)
+        {
+            host.Frame();
+            Thread.Sleep(2);
+        }
+
+        Assert.False(host.Engine.HasPendingLoad);
+        Assert.Equal(expected, host.Engine.ActiveSceneName);
+        Assert.Equal(target == "Second", old.IsDestroyed);
+        if (target == "Second")
+            Assert.True(Journal.IndexOf("Old:destroy") < Journal.IndexOf("New:create"));
+        else
+            Assert.Contains(Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("Nowhere"));
+    }
+
+    [Fact]
     public void A_kept_object_and_the_game_statics_survive_a_load()
     {
         Tally.loads = 0;
@@ -182,7 +306,7 @@ public class SceneLoadingTests
         alarm.CallLater(nameof(Alarm.Ring), 0.1f);
         Assert.Equal(1, Tally.loads);
 
-        w.Engine.RequestLoad("Second", asynchronous: false);
+        w.Engine.RequestLoad("Second");
         w.Frame(10);
 
         Assert.Same(music, SceneObject.Find("Music"));
@@ -194,7 +318,7 @@ public class SceneLoadingTests
         Assert.Equal(2, Tally.loads);
 
         // Loading the first scene again does not touch the kept one either.
-        w.Engine.RequestLoad("Test", asynchronous: false);
+        w.Engine.RequestLoad("Test");
         w.Frame();
         Assert.False(recorder.IsDestroyed);
     }
