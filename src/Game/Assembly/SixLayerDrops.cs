@@ -42,49 +42,51 @@ public static class SixLayers
 }
 
 /// <summary>A rainbow cake layer: its landing advances the rainbow spatula's stage.</summary>
-public abstract class RainbowLayerDrag : BakedLayerDrag
+public abstract class RainbowLayerDrag(int layer) : BakedLayerDrag
 {
+    protected override LayerRow Row => SixLayers.Rows[layer - 1];
     protected override ref int StageField => ref SpoonDragForRainbow.abc;
 }
 
 /// <summary>A rainbow shortcake layer: its landing advances the shortcake spatula's stage.</summary>
-public abstract class ShortcakeLayerDrag : BakedLayerDrag
+public abstract class ShortcakeLayerDrag(int layer) : BakedLayerDrag
 {
+    protected override LayerRow Row => SixLayers.Rows[layer - 1];
     protected override ref int StageField => ref SpoonrainbowShortCake.abc;
 }
 
-/// <summary>The rainbow cake's layer 1.</summary>
-public sealed class Baked111 : RainbowLayerDrag { protected override LayerRow Row => SixLayers.Rows[0]; }
+/// <summary>The rainbow cake's layer 1; points at its tray when the scene starts.</summary>
+public sealed class Baked111() : RainbowLayerDrag(1);
 
 /// <summary>The rainbow cake's layer 2.</summary>
-public sealed class Baked222 : RainbowLayerDrag { protected override LayerRow Row => SixLayers.Rows[1]; }
+public sealed class Baked222() : RainbowLayerDrag(2);
 
 /// <summary>The rainbow cake's layer 3.</summary>
-public sealed class Baked333 : RainbowLayerDrag { protected override LayerRow Row => SixLayers.Rows[2]; }
+public sealed class Baked333() : RainbowLayerDrag(3);
 
 /// <summary>The rainbow cake's layer 4.</summary>
-public sealed class Baked444 : RainbowLayerDrag { protected override LayerRow Row => SixLayers.Rows[3]; }
+public sealed class Baked444() : RainbowLayerDrag(4);
 
 /// <summary>The rainbow cake's layer 5.</summary>
-public sealed class Baked555 : RainbowLayerDrag { protected override LayerRow Row => SixLayers.Rows[4]; }
+public sealed class Baked555() : RainbowLayerDrag(5);
 
 /// <summary>The rainbow cake's layer 6.</summary>
-public sealed class Baked666 : RainbowLayerDrag { protected override LayerRow Row => SixLayers.Rows[5]; }
+public sealed class Baked666() : RainbowLayerDrag(6);
 
-/// <summary>The shortcake's layer 1.</summary>
-public sealed class Baked1111 : ShortcakeLayerDrag { protected override LayerRow Row => SixLayers.Rows[0]; }
+/// <summary>The shortcake's layer 1; points at its tray when the scene starts.</summary>
+public sealed class Baked1111() : ShortcakeLayerDrag(1);
 
 /// <summary>The shortcake's layer 2.</summary>
-public sealed class Baked2222 : ShortcakeLayerDrag { protected override LayerRow Row => SixLayers.Rows[1]; }
+public sealed class Baked2222() : ShortcakeLayerDrag(2);
 
 /// <summary>The shortcake's layer 3.</summary>
-public sealed class Baked3333 : ShortcakeLayerDrag { protected override LayerRow Row => SixLayers.Rows[2]; }
+public sealed class Baked3333() : ShortcakeLayerDrag(3);
 
 /// <summary>The shortcake's layer 4.</summary>
-public sealed class Baked4444 : ShortcakeLayerDrag { protected override LayerRow Row => SixLayers.Rows[3]; }
+public sealed class Baked4444() : ShortcakeLayerDrag(4);
 
 /// <summary>The shortcake's layer 5.</summary>
-public sealed class Baked5555 : ShortcakeLayerDrag { protected override LayerRow Row => SixLayers.Rows[4]; }
+public sealed class Baked5555() : ShortcakeLayerDrag(5);
 
 /// <summary>The shortcake's layer 6.</summary>
-public sealed class Baked6666 : ShortcakeLayerDrag { protected override LayerRow Row => SixLayers.Rows[5]; }
+public sealed class Baked6666() : ShortcakeLayerDrag(6);

@@ -88,6 +88,13 @@ public sealed class SixLayerScenesTests : IDisposable
         Assert.False(drop.dragEnable, $"layer {layer} did not drop onto the stand");
         Host.Release();
         Host.Until(() => drop.Landed, 2, $"layer {layer} landed");
+        // The flight ends at (4.32, y) in the tray's space, exactly where the stand shows the layer.
+        var flown = drop.Transform;
+        Assert.Equal(new Vector3(1, 1, 0), flown.LocalScale);
+        Assert.Equal(4.32f, flown.LocalPosition.X, 4);
+        var shown = Stand.Transform.GetChild(layer - 1).Position;
+        Assert.True(Vector3.Distance(shown with { Z = 0 }, flown.Position with { Z = 0 }) < 2e-3f,
+            $"layer {layer} lands at {flown.Position}, the stand shows it at {shown}");
     }
 
     /// <summary>
