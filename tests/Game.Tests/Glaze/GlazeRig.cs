@@ -1,6 +1,4 @@
-using Game.Kitchen;
 using System.Numerics;
-using System.Text;
 using Game.Batter;
 using Game.Tests.Shell;
 using Platform;
@@ -181,15 +179,7 @@ public sealed class GlazeRig : IDisposable
 
     public static Vector2 At(SceneObject o) => new(o.Transform.Position.X, o.Transform.Position.Y);
 
-    void Sound(string name)
-    {
-        const int rate = 8000, samples = 800;
-        using var f = File.Create(Path.Combine(Shell.Root, "sounds", name + ".wav"));
-        using var w = new BinaryWriter(f, Encoding.ASCII);
-        w.Write("RIFF"u8); w.Write(36 + samples * 2); w.Write("WAVE"u8);
-        w.Write("fmt "u8); w.Write(16); w.Write((short)1); w.Write((short)1); w.Write(rate); w.Write(rate * 2); w.Write((short)2); w.Write((short)16);
-        w.Write("data"u8); w.Write(samples * 2); w.Write(new byte[samples * 2]);
-    }
+    void Sound(string name) => SilentWav.Write(Path.Combine(Shell.Root, "sounds", name + ".wav"));
 
     public void Dispose() => Shell.Dispose();
 }

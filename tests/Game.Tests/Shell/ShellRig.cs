@@ -1,8 +1,6 @@
-using System.Text;
 using Platform;
 using Platform.Ads;
 using Platform.Testing;
-using Platform.Services;
 
 namespace Game.Tests.Shell;
 
@@ -125,7 +123,7 @@ public sealed class ShellRig : IDisposable
     public HeadlessHost Start(string scene = "Start", float frameTime = 0.02f, int screenHeight = 1000, IRatePrompt? rate = null,
         IAdsService? ads = null, Platform.Assets.IArtSource? art = null)
     {
-        ResetStatics();
+        GameStatics.Reset();
         Host?.Dispose();
         Host = new HeadlessHost(Root, [typeof(Game.GameAssemblyMarker).Assembly], art: art, store: Store, http: Http, frameTime: frameTime,
             screenWidth: screenHeight * 3 / 2, screenHeight: screenHeight);
@@ -135,28 +133,12 @@ public sealed class ShellRig : IDisposable
         return Host;
     }
 
-    static void ResetStatics()
-    {
-        Game.Shell.LoadingScene.SceneNumber = 0;
-        Game.Shell.GoToNextSceneDirect.AdsCount = 0;
-        Game.Shell.BGMusic.bg = null;
-        Game.Shell.Indicator.indicator = null;
-        Game.Shell.Navigation.unicornCakeSelect = Game.Shell.Navigation.rainbowCakeSelect = Game.Shell.Navigation.mirrorCakeSelect =
-            Game.Shell.Navigation.dollCakeSelect = Game.Shell.Navigation.rainbowShortcakeSelect = false;
-    }
-
-    void Sound(string name)
-    {
-        const int rate = 8000, samples = 800;
-        using var f = File.Create(Path.Combine(Root, "sounds", name + ".wav"));
-        using var w = new BinaryWriter(f, Encoding.ASCII);
-        w.Write("RIFF"u8); w.Write(36 + samples * 2); w.Write("WAVE"u8);
-        w.Write("fmt "u8); w.Write(16); w.Write((short)1); w.Write((short)1); w.Write(rate); w.Write(rate * 2); w.Write((short)2); w.Write((short)16);
-        w.Write("data"u8); w.Write(samples * 2); w.Write(new byte[samples * 2]);
-    }
+    void Sound(string name) => SilentWav.Write(Path.Combine(Root, "sounds", name + ".wav"));
 
     /// <summary>How often a line with exactly this text was logged.</summary>
     public static int Logged(string line) => Log.Count(line);
+
+    public static bool LoggedAnyError => Log.Entries.Any(e => e.Level == LogLevel.Error);
 
     public static bool LoggedError(string part) =>
         Log.Entries.Any(e => e.Level == LogLevel.Error && e.Message.Contains(part, StringComparison.Ordinal));
