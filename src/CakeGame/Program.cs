@@ -11,17 +11,27 @@ public static class Program
     const string Title = "Cake Bakery";
     // A placeholder page of our own; the shell maps store addresses onto it too.
     const string StorePage = "https://cakebakery.example/apps/cake-bakery";
-    const string Usage = "usage: CakeGame [--content DIR] [--scene NAME]";
+    const string Usage = "usage: CakeGame [--content DIR] [--scene NAME] [--components DLL]";
 
     public static int Main(string[] args)
     {
         string? content = null, scene = null;
+        // Components besides the game's, for a content folder of test scenes.
+        var components = new List<System.Reflection.Assembly> { typeof(Game.GameAssemblyMarker).Assembly };
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
             {
                 case "--content" when i + 1 < args.Length: content = args[++i]; break;
                 case "--scene" when i + 1 < args.Length: scene = args[++i]; break;
+                case "--components" when i + 1 < args.Length:
+                    try { components.Add(System.Reflection.Assembly.LoadFrom(Path.GetFullPath(args[++i]))); }
+                    catch (Exception e) when (e is IOException or BadImageFormatException)
+                    {
+                        Console.Error.WriteLine($"error: cannot load components from {args[i]}: {e.Message}");
+                        return 2;
+                    }
+                    break;
                 case "--help" or "-h":
                     Console.WriteLine(Usage);
                     return 0;
@@ -52,14 +62,14 @@ public static class Program
         }
 
         Log.Echo = true;
-        scene ??= File.Exists(Path.Combine(root, "scenes", "Main Menu.yaml")) ? "Main Menu" : "Smoke";
+        scene ??= "Main Menu";
 
         using var http = new HttpClientWeb();
         string storePath = FileIntStore.DefaultPath();
         var engine = new Engine(new EngineOptions
         {
             ContentRoot = root,
-            ComponentAssemblies = [typeof(Game.GameAssemblyMarker).Assembly],
+            ComponentAssemblies = components,
             // A second start draws no SVG: rasterised art waits in the user's cache folder.
             Art = new CachedArtSource(new SkiaArtSource(), new ArtCache(ArtCache.DefaultFolder())),
             Audio = new RaylibAudio(),

@@ -39,35 +39,27 @@ public sealed class ShellRig : IDisposable
     public static readonly string SceneBasics = Basics("button: tap, flour: flour, milk: milk, Eating: eating");
 
     /// <summary>
-    /// The camera with its two confetti children and the sound objects, with the clip bank's fields a scene needs
-    /// (written as YAML fields) and, where a scene wants them so, the confetti children inactive at load.
+    /// The game's own camera and sound blocks, with the clip bank's fields a scene needs (written as YAML fields)
+    /// in place of the game's sixteen and, where a scene wants them so, the confetti children active at load.
     /// </summary>
     public static string Basics(string soundsFields, bool confettiActive = true)
     {
-        string active = confettiActive ? "" : "\n        active: false";
-        return $$"""
-              - name: Main Camera
-                tag: MainCamera
-                position: [0, 0, -10]
-                components:
-                  - Camera: { orthographicSize: 3.5 }
+        string confetti = confettiActive ? """
+
                 children:
-                  - name: Confetti 0{{active}}
+                  - { name: Confetti 0, active: true }
+                  - { name: Confetti 1, active: true }
+            """ : "";
+        return $$"""
+              - use: Camera{{confetti}}
+              - use: Sound
+                components:
+                  - SoundManager: { buttonClick: click, arrayOfCheerUps: [cheer1, cheer2] }
+                children:
+                  - name: Clip Bank
+                    replace: true
                     components:
-                      - ParticleSystem: { playOnAwake: false }
-                  - name: Confetti 1{{active}}
-                    components:
-                      - ParticleSystem: { playOnAwake: false }
-              - name: Effects
-                components:
-                  - AudioSource: {}
-              - name: Looper
-                components:
-                  - AudioSource: { loop: true }
-              - name: Sound
-                components:
-                  - SoundManager: { effectSource: Effects, loopSource: Looper, buttonClick: click, arrayOfCheerUps: [cheer1, cheer2] }
-                  - sounds: { {{soundsFields}} }
+                      - sounds: { {{soundsFields}} }
             """;
     }
 
@@ -77,6 +69,11 @@ public sealed class ShellRig : IDisposable
         Directory.CreateDirectory(Path.Combine(Root, "scenes"));
         Directory.CreateDirectory(Path.Combine(Root, "art"));
         Directory.CreateDirectory(Path.Combine(Root, "sounds"));
+        // The game's shared blocks and sorting layers, so the small scenes stand on the same camera and sound objects.
+        var blocks = Directory.CreateDirectory(Path.Combine(Root, "scenes", "blocks")).FullName;
+        foreach (var f in Directory.GetFiles(Path.Combine(Game.Tests.Scenes.ShellScenesRig.ContentRoot, "scenes", "blocks")))
+            File.Copy(f, Path.Combine(blocks, Path.GetFileName(f)));
+        File.Copy(Path.Combine(Game.Tests.Scenes.ShellScenesRig.ContentRoot, "scenes", "project.yaml"), Path.Combine(Root, "scenes", "project.yaml"));
         File.WriteAllText(Path.Combine(Root, "art", "loading.svg"),
             "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"100\" height=\"100\"><rect width=\"100\" height=\"100\" fill=\"#fc8\"/></svg>");
         foreach (var s in new[] { "tap", "click", "cheer1", "cheer2", "flour", "milk", "eating", "music" }) Sound(s);

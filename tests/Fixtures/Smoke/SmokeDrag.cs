@@ -5,7 +5,7 @@ using Platform.Physics;
 using Platform.Rendering;
 using Platform.Tweening;
 
-namespace Game.Smoke;
+namespace Smoke.Fixture;
 
 /// <summary>
 /// The engine's own play test: pick the bag up, drop it on the bowl, and it pours with a sound and a confetti
