@@ -515,6 +515,19 @@ public sealed partial class Engine
         ProcessDestroyQueue();
     }
 
+    /// <summary>
+    /// Draws the scene as it stands now, without the GUI layer, and leaves the frame open for a read of the screen;
+    /// the caller ends it. False without a screen.
+    /// </summary>
+    internal bool BeginFreshSceneFrame()
+    {
+        if (Graphics is null) return false;
+        Draw.Build();
+        Graphics.BeginFrame(ScreenWidth, ScreenHeight, Draw.ClearColor);
+        Draw.Render(Graphics);
+        return true;
+    }
+
     /// <summary>Ends the engine: destroys every object so that sounds and textures are released.</summary>
     public void Shutdown()
     {
