@@ -10,17 +10,21 @@ public static class Program
     const string Title = "Cake Bakery";
     // A placeholder page of our own; the shell maps store addresses onto it too.
     const string StorePage = "https://cakebakery.example/apps/cake-bakery";
-    const string Usage = "usage: CakeGame [--content DIR] [--scene NAME]";
+    const string Usage = "usage: CakeGame [--content DIR] [--scene NAME] [--cake NAME] [--glaze COLOUR] [--fruit NAME]\n"
+        + "  --cake, --glaze and --fruit make the choices of earlier scenes, to open a later one on its own";
 
     public static int Main(string[] args)
     {
-        string? content = null, scene = null;
+        string? content = null, scene = null, cake = null, glaze = null, fruit = null;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
             {
                 case "--content" when i + 1 < args.Length: content = args[++i]; break;
                 case "--scene" when i + 1 < args.Length: scene = args[++i]; break;
+                case "--cake" when i + 1 < args.Length: cake = args[++i]; break;
+                case "--glaze" when i + 1 < args.Length: glaze = args[++i]; break;
+                case "--fruit" when i + 1 < args.Length: fruit = args[++i]; break;
                 case "--help" or "-h":
                     Console.WriteLine(Usage);
                     return 0;
@@ -28,6 +32,12 @@ public static class Program
                     Console.Error.WriteLine($"unknown or incomplete option \"{args[i]}\"\n{Usage}");
                     return 2;
             }
+        }
+
+        if (Game.Shell.TryOut.Choose(cake, glaze, fruit) is { } wrong)
+        {
+            Console.Error.WriteLine($"error: {wrong}\n{Usage}");
+            return 2;
         }
 
         string? root;
