@@ -1,5 +1,6 @@
 using Platform;
 using Platform.Ads;
+using Platform.Assets;
 using Platform.Desktop;
 using Platform.Services;
 
@@ -64,14 +65,17 @@ public static class Program
         scene ??= File.Exists(Path.Combine(root, "scenes", "Main Menu.yaml")) ? "Main Menu" : "Smoke";
 
         using var http = new HttpClientWeb();
+        string storePath = FileIntStore.DefaultPath();
         var engine = new Engine(new EngineOptions
         {
             ContentRoot = root,
             ComponentAssemblies = [typeof(Game.GameAssemblyMarker).Assembly],
-            Art = new SkiaArtSource(),
+            // A second start draws no SVG: rasterised art waits in the user's cache folder.
+            Art = new CachedArtSource(new SkiaArtSource(), new ArtCache(ArtCache.DefaultFolder())),
             Audio = new RaylibAudio(),
             Graphics = new RaylibGraphics(),
-            Store = new FileIntStore(FileIntStore.DefaultPath()),
+            Store = new FileIntStore(storePath),
+            PersistentDataPath = Path.GetDirectoryName(storePath)!,
             Http = http,
             Shell = new BrowserShell(),
             Ads = new SimulatedAds(),

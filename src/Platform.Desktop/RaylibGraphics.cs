@@ -262,7 +262,7 @@ public sealed class RaylibGraphics : IGraphics, IScreenCapture, IDisposable
         }
         else if (gpu.Version != texture.Version)
         {
-            var pixels = texture.RawData;
+            var pixels = texture.Pixels;
             if (gpu.Width != texture.Width || gpu.Height != texture.Height || gpu.Id == 0)
             {
                 Rlgl.DrawRenderBatchActive();
@@ -274,12 +274,14 @@ public sealed class RaylibGraphics : IGraphics, IScreenCapture, IDisposable
         if (gpu.Id == 0) return 0;
         if (gpu.Filter != texture.FilterMode || gpu.Wrap != texture.WrapMode) ApplySampling(texture, gpu);
         gpu.LastUsedFrame = frame;
+        // Drawn again after its scene let it go: it is in use after all.
+        if (texture.GpuReleaseRequested) texture.GpuReleaseRequested = false;
         return gpu.Id;
     }
 
     void Upload(PTexture texture, GpuTexture gpu)
     {
-        var pixels = texture.RawData;
+        var pixels = texture.Pixels;
         int w = texture.Width, h = texture.Height;
         texture.TakeDirty(out _, out _, out _, out _);
         gpu.Width = w;
@@ -295,6 +297,9 @@ public sealed class RaylibGraphics : IGraphics, IScreenCapture, IDisposable
             Log.Warning($"graphics: could not put {texture} on the GPU; it will not be drawn");
             return;
         }
+        texture.OnGpu = true;
+        // Art is made again from its file if it is ever needed; a picture only the GPU shows needs no CPU copy.
+        texture.ReleaseCpuCopy();
         ApplySampling(texture, gpu);
     }
 
@@ -360,17 +365,25 @@ public sealed class RaylibGraphics : IGraphics, IScreenCapture, IDisposable
         Id = gpu.Id, Width = gpu.Width, Height = gpu.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
     };
 
-    /// <summary>Frees the GPU copies of destroyed textures and of those not drawn for a while (all of them when forced).</summary>
+    /// <summary>
+    /// Frees the GPU copies of destroyed textures, of art a scene change let go, and of textures not drawn for a
+    /// while whose CPU copy makes re-uploading cheap (all of them when forced). Art whose CPU copy was dropped stays
+    /// until its scene lets it go: bringing it back would mean drawing the SVG again in the middle of play.
+    /// </summary>
     void Sweep(bool force)
     {
         evictions.Clear();
         foreach (var (texture, gpu) in textures)
-            if (force || texture.IsDestroyed || frame - gpu.LastUsedFrame > EvictAfterFrames) evictions.Add(texture);
+            if (force || texture.IsDestroyed || texture.GpuReleaseRequested
+                || (texture.HasPixels && frame - gpu.LastUsedFrame > EvictAfterFrames)) evictions.Add(texture);
         for (int i = 0; i < evictions.Count; i++)
         {
-            var gpu = textures[evictions[i]];
+            var texture = evictions[i];
+            var gpu = textures[texture];
             if (gpu.Id != 0) Rlgl.UnloadTexture(gpu.Id);
-            textures.Remove(evictions[i]);
+            textures.Remove(texture);
+            texture.OnGpu = false;
+            texture.GpuReleaseRequested = false;
         }
         evictions.Clear();
     }

@@ -49,13 +49,39 @@ public sealed class MobAdsNetwork : Component
 
     bool noServiceLogged;
     bool noInterstitialIdsLogged;
+    AdHandlers? bannerHandlers, interstitialHandlers, rewardedHandlers;
 
     public string OutputMessage
     {
         set => outputMessage = value;
     }
 
-    static IAdsService? Sdk => Engine.Current.Ads;
+    static IAdsService? Sdk => AdServices.Ads;
+
+    AdHandlers BannerHandlers => bannerHandlers ??= new()
+    {
+        Loaded = HandleOnAdLoaded,
+        LoadFailed = HandleOnAdFailedToLoad,
+        Opened = HandleOnAdOpened,
+        Closed = HandleOnAdClosed,
+    };
+
+    AdHandlers InterstitialHandlers => interstitialHandlers ??= new()
+    {
+        Loaded = HandleInterstitialLoaded,
+        LoadFailed = HandleInterstitialFailedToLoad,
+        Opened = HandleInterstitialOpened,
+        Closed = HandleInterstitialClosed,
+    };
+
+    AdHandlers RewardedHandlers => rewardedHandlers ??= new()
+    {
+        Loaded = HandleRewardedAdLoaded,
+        Opened = HandleRewardedAdOpening,
+        ShowFailed = HandleRewardedAdFailedToShow,
+        RewardEarned = OnSuccess,
+        Closed = HandleRewardedAdClosed,
+    };
 
     protected override void OnCreate()
     {
@@ -157,25 +183,14 @@ public sealed class MobAdsNetwork : Component
         if (sdk is null) return;
         if (bannerView is not null)
         {
-            UnsubscribeBanner(bannerView);
+            BannerHandlers.Subscribe(bannerView, on: false);
             bannerView.Destroy();
             bannerView = null;
         }
         bannerView = sdk.CreateBanner(BannerID, AdSlotSize.FullWidth, AdSlotPosition.Top);
-        bannerView.Loaded += HandleOnAdLoaded;
-        bannerView.LoadFailed += HandleOnAdFailedToLoad;
-        bannerView.Opened += HandleOnAdOpened;
-        bannerView.Closed += HandleOnAdClosed;
+        BannerHandlers.Subscribe(bannerView, on: true);
         bannerView.Load(CreateAdRequest());
         isBannerCreated = true;
-    }
-
-    void UnsubscribeBanner(IBannerSlot view)
-    {
-        view.Loaded -= HandleOnAdLoaded;
-        view.LoadFailed -= HandleOnAdFailedToLoad;
-        view.Opened -= HandleOnAdOpened;
-        view.Closed -= HandleOnAdClosed;
     }
 
     public void ShowBanner()
@@ -242,14 +257,11 @@ public sealed class MobAdsNetwork : Component
         if (sdk is null) return;
         if (interstitial is not null)
         {
-            UnsubscribeInterstitial(interstitial);
+            InterstitialHandlers.Subscribe(interstitial, on: false);
             interstitial.Destroy();
         }
         interstitial = sdk.CreateFullScreen(InterstitialIds[id]);
-        interstitial.Loaded += HandleInterstitialLoaded;
-        interstitial.LoadFailed += HandleInterstitialFailedToLoad;
-        interstitial.Opened += HandleInterstitialOpened;
-        interstitial.Closed += HandleInterstitialClosed;
+        InterstitialHandlers.Subscribe(interstitial, on: true);
         interstitial.Load(CreateAdRequest());
     }
 
@@ -265,14 +277,6 @@ public sealed class MobAdsNetwork : Component
         }
     }
 
-    void UnsubscribeInterstitial(IFullScreenAd ad)
-    {
-        ad.Loaded -= HandleInterstitialLoaded;
-        ad.LoadFailed -= HandleInterstitialFailedToLoad;
-        ad.Opened -= HandleInterstitialOpened;
-        ad.Closed -= HandleInterstitialClosed;
-    }
-
     public void ShowInterstitial()
     {
         if (interstitial is not null && interstitial.IsLoaded()) interstitial.Show();
@@ -284,7 +288,7 @@ public sealed class MobAdsNetwork : Component
     public void HandleInterstitialFailedToLoad(object? sender, AdError args)
     {
         Log.Info("HandleInterstitialFailedToLoad event received with message: " + args);
-        if ((sender as IFullScreenAd ?? interstitial) is { } ad) UnsubscribeInterstitial(ad);
+        if ((sender as IFullScreenAd ?? interstitial) is { } ad) InterstitialHandlers.Subscribe(ad, on: false);
     }
 
     public void HandleInterstitialOpened(object? sender, EventArgs args) => Log.Info("HandleInterstitialOpened event received");
@@ -292,7 +296,7 @@ public sealed class MobAdsNetwork : Component
     public void HandleInterstitialClosed(object? sender, EventArgs args)
     {
         Log.Info("HandleInterstitialClosed event received");
-        if ((sender as IFullScreenAd ?? interstitial) is { } ad) UnsubscribeInterstitial(ad);
+        if ((sender as IFullScreenAd ?? interstitial) is { } ad) InterstitialHandlers.Subscribe(ad, on: false);
         LoadInterstitial();
     }
 
@@ -303,26 +307,13 @@ public sealed class MobAdsNetwork : Component
         var sdk = Sdk;
         if (sdk is null) return;
         rewardedAd = sdk.CreateRewarded(RewardedVideoId);
-        rewardedAd.Loaded += HandleRewardedAdLoaded;
-        rewardedAd.Opened += HandleRewardedAdOpening;
-        rewardedAd.ShowFailed += HandleRewardedAdFailedToShow;
-        rewardedAd.RewardEarned += OnSuccess;
-        rewardedAd.Closed += HandleRewardedAdClosed;
+        RewardedHandlers.Subscribe(rewardedAd, on: true);
         rewardedAd.Load(CreateAdRequest());
     }
 
     public void RemoveRewardedEvents()
     {
-        if (rewardedAd is not null) Unsubscribe(rewardedAd);
-    }
-
-    void Unsubscribe(IRewardedVideoAd ad)
-    {
-        ad.Loaded -= HandleRewardedAdLoaded;
-        ad.Opened -= HandleRewardedAdOpening;
-        ad.ShowFailed -= HandleRewardedAdFailedToShow;
-        ad.RewardEarned -= OnSuccess;
-        ad.Closed -= HandleRewardedAdClosed;
+        if (rewardedAd is not null) RewardedHandlers.Subscribe(rewardedAd, on: false);
     }
 
     public void ShowRewardedAd(Action Success, Action Fail)
@@ -346,23 +337,23 @@ public sealed class MobAdsNetwork : Component
         else Log.Info("Rewarded ad is not ready yet");
     }
 
-    public void HandleRewardedAdLoaded(object? sender, EventArgs args) => Log.Info("RewardedAdLoaded event received");
+    public void HandleRewardedAdLoaded(object? sender, EventArgs args) => RewardedAdLog.Loaded();
 
-    public void HandleRewardedAdOpening(object? sender, EventArgs args) => Log.Info("RewardedAdOpening event received");
+    public void HandleRewardedAdOpening(object? sender, EventArgs args) => RewardedAdLog.Opening();
 
     public void HandleRewardedAdFailedToShow(object? sender, AdError args)
     {
         UnsubscribeRaiser(sender);
         failAction?.Invoke();
         CreateAndLoadRewardedAd();
-        Log.Info("RewardedAdFailedToShow event received with message: " + args.Message);
+        RewardedAdLog.FailedToShow(args);
     }
 
     public void HandleRewardedAdClosed(object? sender, EventArgs args)
     {
         UnsubscribeRaiser(sender);
         CreateAndLoadRewardedAd();
-        Log.Info("RewardedAdClosed event received");
+        RewardedAdLog.Closed();
     }
 
     public void OnSuccess(object? sender, AdReward reward) => successAction?.Invoke();
@@ -371,7 +362,7 @@ public sealed class MobAdsNetwork : Component
     {
         RemoveRewardedEvents();
         // An older ad that was replaced while it played still reports here; it must let go of us as well.
-        if (sender is IRewardedVideoAd ad && !ReferenceEquals(ad, rewardedAd)) Unsubscribe(ad);
+        if (sender is IRewardedVideoAd ad && !ReferenceEquals(ad, rewardedAd)) RewardedHandlers.Subscribe(ad, on: false);
     }
 
     // ---- store ----

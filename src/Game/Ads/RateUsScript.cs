@@ -1,4 +1,5 @@
 using Platform;
+using Platform.Ads;
 using Platform.UI;
 using Platform.Tweening;
 
@@ -49,7 +50,7 @@ public sealed class RateUsScript : Component
     {
         if (Prefs.GetInt("IsWeRated") != 0 || !StorePages.Reachable) return;
         // Two rating popups on top of each other would ask the same question twice.
-        if (Engine.Current.RatePrompt is { IsOpen: true }) return;
+        if (AdServices.RatePrompt is { IsOpen: true }) return;
         if (blackTexture is null || rateUsPopUp is null)
         {
             Log.Warning("rate us: blackTexture or rateUsPopUp is not set, no popup");

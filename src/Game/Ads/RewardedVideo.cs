@@ -46,17 +46,20 @@ public sealed class RewardedVideo : Component
     public void CreateAndLoadRewardedAd()
     {
         adUnitId = RewardedInterstitialFinal;
-        if (Engine.Current.Ads is not { } sdk)
+        if (AdServices.Ads is not { } sdk)
         {
             Log.Warning("rewarded video: no ads service, nothing to load");
             return;
         }
         rewardedAd = sdk.CreateRewarded(adUnitId ?? TestAdUnits.Rewarded);
-        rewardedAd.Loaded += HandleRewardedAdLoaded;
-        rewardedAd.Opened += HandleRewardedAdOpening;
-        rewardedAd.ShowFailed += HandleRewardedAdFailedToShow;
-        rewardedAd.RewardEarned += OnSuccess;
-        rewardedAd.Closed += HandleRewardedAdClosed;
+        new AdHandlers
+        {
+            Loaded = HandleRewardedAdLoaded,
+            Opened = HandleRewardedAdOpening,
+            ShowFailed = HandleRewardedAdFailedToShow,
+            RewardEarned = OnSuccess,
+            Closed = HandleRewardedAdClosed,
+        }.Subscribe(rewardedAd, on: true);
         rewardedAd.Load(CreateAdRequest());
     }
 
@@ -68,14 +71,13 @@ public sealed class RewardedVideo : Component
         else Log.Info("Rewarded ad is not ready yet");
     }
 
-    public void HandleRewardedAdLoaded(object? sender, EventArgs args) => Log.Info("RewardedAdLoaded event received");
+    public void HandleRewardedAdLoaded(object? sender, EventArgs args) => RewardedAdLog.Loaded();
 
-    public void HandleRewardedAdOpening(object? sender, EventArgs args) => Log.Info("RewardedAdOpening event received");
+    public void HandleRewardedAdOpening(object? sender, EventArgs args) => RewardedAdLog.Opening();
 
-    public void HandleRewardedAdFailedToShow(object? sender, AdError args) =>
-        Log.Info("RewardedAdFailedToShow event received with message: " + args.Message);
+    public void HandleRewardedAdFailedToShow(object? sender, AdError args) => RewardedAdLog.FailedToShow(args);
 
-    public void HandleRewardedAdClosed(object? sender, EventArgs args) => Log.Info("RewardedAdClosed event received");
+    public void HandleRewardedAdClosed(object? sender, EventArgs args) => RewardedAdLog.Closed();
 
     public void OnSuccess(object? sender, AdReward reward) => Log.Info(activeScene switch
     {

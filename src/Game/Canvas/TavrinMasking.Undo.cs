@@ -1,4 +1,3 @@
-using System.Numerics;
 using Platform;
 using Platform.Rendering;
 
@@ -110,21 +109,18 @@ public partial class TavrinMasking
     {
         int w = shot.Width, h = shot.Height;
         var dst = shot.RawData;
-        if (Engine.Current.Graphics is IScreenCapture capture)
+        int sx0 = Math.Max(0, x0), sy0 = Math.Max(0, y0);
+        int sx1 = Math.Min(Screen.width, x0 + w), sy1 = Math.Min(Screen.height, y0 + h);
+        if (sx1 > sx0 && sy1 > sy0)
         {
-            int sx0 = Math.Max(0, x0), sy0 = Math.Max(0, y0);
-            int sx1 = Math.Min(Screen.width, x0 + w), sy1 = Math.Min(Screen.height, y0 + h);
-            if (sx1 > sx0 && sy1 > sy0)
+            int cw = sx1 - sx0, ch = sy1 - sy0;
+            var part = new byte[cw * ch * 4];
+            if (ScreenCapture.Read(sx0, sy0, cw, ch, part))
             {
-                int cw = sx1 - sx0, ch = sy1 - sy0;
-                var part = new byte[cw * ch * 4];
-                if (capture.ReadScreen(sx0, sy0, cw, ch, part))
-                {
-                    for (int y = 0; y < ch; y++)
-                        Buffer.BlockCopy(part, y * cw * 4, dst, ((sy0 - y0 + y) * w + (sx0 - x0)) * 4, cw * 4);
-                    shot.MarkAllDirty();
-                    return;
-                }
+                for (int y = 0; y < ch; y++)
+                    Buffer.BlockCopy(part, y * cw * 4, dst, ((sy0 - y0 + y) * w + (sx0 - x0)) * 4, cw * 4);
+                shot.MarkAllDirty();
+                return;
             }
         }
         if (!warnedNoScreenCapture)

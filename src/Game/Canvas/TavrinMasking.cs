@@ -141,7 +141,7 @@ public partial class TavrinMasking : Component
     /// </summary>
     static Camera? FindMainCamera()
     {
-        foreach (var root in Engine.Current.AllRoots())
+        foreach (var root in SceneObject.AllRoots())
             foreach (var c in root.GetComponentsInChildren<Camera>())
                 if (c.Enabled && !c.IsDestroyed && c.Owner.Tag == "MainCamera") return c;
         return null;

@@ -1,4 +1,5 @@
 using Platform;
+using Platform.Ads;
 using Platform.Rendering;
 using Platform.UI;
 
@@ -24,7 +25,7 @@ public sealed class Navigation : Component
     {
         if (Camera.main is { } cam) cam.Aspect = 1.5f;
         AdCalls.ShowBanner();
-        if (Engine.Current.RatePrompt is { } rate)
+        if (AdServices.RatePrompt is { } rate)
         {
             rate.CountEvent();
             rate.ShowIfDue();

@@ -73,6 +73,7 @@ public sealed class SimulatedAds : IAdsService
     public void Initialize(Action<object?> completed)
     {
         InitializeCalls++;
+        if (Engine.HasCurrent) WarmArt(Engine.Current.Assets);
         After(InitSeconds, null, () =>
         {
             IsInitialized = true;
@@ -86,6 +87,13 @@ public sealed class SimulatedAds : IAdsService
     public IFullScreenAd CreateFullScreen(string adUnitId) => new SimulatedFullScreenAd(this, adUnitId ?? "");
 
     public IRewardedVideoAd CreateRewarded(string adUnitId) => new SimulatedRewardedVideo(this, adUnitId ?? "");
+
+    /// <summary>An ad can open at any moment: its pictures are drawn now, in the background, not when it shows.</summary>
+    static void WarmArt(Assets.AssetStore assets)
+    {
+        string[] files = [SimulatedFullScreenAd.ArtFile, SimulatedRewardedVideo.ArtFile, SimulatedBanner.ArtFile];
+        _ = assets.Warm(files.Where(f => File.Exists(Path.Combine(assets.ArtFolder, f))));
+    }
 
     // ---- playing the player ----
 

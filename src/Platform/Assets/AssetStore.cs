@@ -12,14 +12,36 @@ namespace Platform.Assets;
 /// </summary>
 public sealed class AssetStore
 {
+    /// <summary>
+    /// Art units that fill the view's height: the cameras show 7 world units of 100 art units each. Art is drawn
+    /// at (view height / this) pixels per unit, so a sprite at scale 1 has one texel per screen pixel.
+    /// </summary>
+    public const float ArtUnitsPerViewHeight = 700f;
+    /// <summary>Art is drawn again at a larger size once the window needs this much more than it was drawn for.</summary>
+    public const float RedrawGrowth = 1.25f;
+
+    internal sealed class ArtEntry
+    {
+        public required Sprite Sprite;
+        public required string Path;
+        public float Scale;
+        /// <summary>Wanted by something outside a scene load (ads, popups): never released.</summary>
+        public bool Pinned;
+    }
+
     readonly IArtSource? art;
-    readonly float artScale;
+    readonly Func<float> artScale;
     readonly bool preload;
     readonly ConcurrentDictionary<string, Sprite> sprites = new();
+    readonly ConcurrentDictionary<string, ArtEntry> entries = new();
     readonly ConcurrentDictionary<string, AudioClip> clips = new();
     readonly Dictionary<(string, int, bool), Texture2D?> texts = new();
 
     public AssetStore(string contentRoot, IArtSource? art, float artScale, bool preload)
+        : this(contentRoot, art, () => artScale, preload) { }
+
+    /// <param name="artScale">Pixels per art unit wanted now; asked each time art is made.</param>
+    public AssetStore(string contentRoot, IArtSource? art, Func<float> artScale, bool preload)
     {
         ContentRoot = Path.GetFullPath(contentRoot);
         this.art = art;
@@ -60,13 +82,49 @@ public sealed class AssetStore
         else
         {
             var info = art.Probe(path);
-            int w = Math.Max(1, (int)MathF.Ceiling(info.Width * artScale));
-            int h = Math.Max(1, (int)MathF.Ceiling(info.Height * artScale));
-            var tex = new Texture2D(w, h, () => art.Rasterize(path, artScale), name);
-            float ppu = info.UnitsPerWorldUnit * artScale;
-            sprite = new Sprite(tex, new RectF(0, 0, w, h), new Vector2(info.PivotX * w, info.PivotY * h), ppu, name);
+            float scale = ArtScale;
+            var (w, h) = PixelSize(info, scale);
+            var tex = new Texture2D(w, h, () => art.Rasterize(path, scale), name);
+            sprite = Rendering.Sprite.OfArt(tex, new Vector2(info.PivotX, info.PivotY), info.Width / info.UnitsPerWorldUnit, name);
+            entries.TryAdd(name, new ArtEntry { Sprite = sprite, Path = path, Scale = scale });
         }
         return sprites.GetOrAdd(name, sprite);
+    }
+
+    /// <summary>Pixels per art unit for art made now.</summary>
+    public float ArtScale => artScale();
+
+    static (int Width, int Height) PixelSize(ArtInfo info, float scale) =>
+        (Math.Max(1, (int)MathF.Ceiling(info.Width * scale)), Math.Max(1, (int)MathF.Ceiling(info.Height * scale)));
+
+    /// <summary>
+    /// Marks art that can show at any moment (ads, popups) and makes its pixels now, off the caller's thread, so
+    /// it never waits on rasterising when it opens. Such art is never released between scenes.
+    /// </summary>
+    public Task Warm(IEnumerable<string> names)
+    {
+        var textures = new List<Texture2D>();
+        foreach (var name in names)
+        {
+            try
+            {
+                var sprite = Sprite(name);
+                if (entries.TryGetValue(name, out var e)) e.Pinned = true;
+                textures.Add(sprite.Texture);
+            }
+            catch (AssetException e)
+            {
+                Log.Warning(e.Message);
+            }
+        }
+        return Task.Run(() => Parallel.ForEach(textures, Prepare));
+    }
+
+    static void Prepare(Texture2D tex)
+    {
+        if (tex.HasPixels || tex.OnGpu) return;
+        try { tex.Prepare(); }
+        catch (AssetException e) { Log.Warning(e.Message); }
     }
 
     /// <summary>A sound under "sounds/" by name, with or without its extension (.wav or .ogg).</summary>
@@ -128,21 +186,71 @@ public sealed class AssetStore
         return tex;
     }
 
-    /// <summary>Loads what a scene names before it replaces the old one, rasterising art when the host wants it.</summary>
-    internal void Preload(SceneData data)
+    /// <summary>
+    /// Everything a scene needs from the disk, made ready before the scene replaces the old one: sounds found, art
+    /// rasterised (when the host wants it) or drawn anew for a window that has grown. Safe off the main thread;
+    /// nothing visible changes until <see cref="ArtLoad.Apply"/>.
+    /// </summary>
+    internal ArtLoad Prepare(SceneData data)
     {
         var list = new List<Sprite>();
         foreach (var name in data.SpriteNames) list.Add(Sprite(name));
         foreach (var name in data.ClipNames) Clip(name);
-        if (!preload) return;
-        var pending = list.Where(s => !s.Texture.HasPixels).Select(s => s.Texture).Distinct().ToArray();
+        var load = new ArtLoad(data.SpriteNames);
+        if (!preload || this.art is not { } art) return load;
+        float scale = ArtScale;
+        var redraw = new List<ArtEntry>();
+        foreach (var name in data.SpriteNames)
+            if (entries.TryGetValue(name, out var e) && scale > e.Scale * RedrawGrowth && e.Sprite.Texture.CanRemake) redraw.Add(e);
+        var pending = list.Select(s => s.Texture).Where(t => !t.HasPixels && (!t.OnGpu || t.GpuReleaseRequested)).Distinct().ToArray();
         try
         {
-            Parallel.ForEach(pending, tex => _ = tex.RawData);
+            Parallel.ForEach(pending, tex => tex.Prepare());
+            var images = new RasterImage[redraw.Count];
+            Parallel.For(0, redraw.Count, i => images[i] = art.Rasterize(redraw[i].Path, scale));
+            for (int i = 0; i < redraw.Count; i++) load.Redraws.Add((redraw[i], images[i], scale));
         }
         catch (AggregateException e) when (e.InnerException is AssetException ae)
         {
             throw ae;
         }
+        return load;
+    }
+
+    /// <summary>Loads what a scene names now, on the caller's thread.</summary>
+    internal void Preload(SceneData data) => Prepare(data).Apply(this);
+
+    /// <summary>The art a prepared scene brings, and the art drawn anew at a larger size, put in place at the swap.</summary>
+    internal sealed class ArtLoad(IEnumerable<string> names)
+    {
+        public readonly HashSet<string> Names = new(names);
+        internal readonly List<(ArtEntry Entry, RasterImage Image, float Scale)> Redraws = new();
+
+        public void Apply(AssetStore store)
+        {
+            foreach (var (e, image, scale) in Redraws)
+            {
+                var art = store.art!;
+                var path = e.Path;
+                e.Sprite.Texture.Replace(image, () => art.Rasterize(path, scale));
+                e.Scale = scale;
+            }
+            Redraws.Clear();
+        }
+    }
+
+    /// <summary>
+    /// After a scene has replaced the old one: frees the art the new scene does not name, unless it is pinned or
+    /// still held by an object kept across loads (<paramref name="kept"/>).
+    /// </summary>
+    internal int ReleaseUnused(ArtLoad current, IReadOnlySet<Texture2D> kept)
+    {
+        int released = 0;
+        foreach (var (name, e) in entries)
+        {
+            if (e.Pinned || current.Names.Contains(name) || kept.Contains(e.Sprite.Texture)) continue;
+            if (e.Sprite.Texture.Release()) released++;
+        }
+        return released;
     }
 }

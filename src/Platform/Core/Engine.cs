@@ -1,4 +1,3 @@
-using Platform.Testing;
 using System.Numerics;
 using System.Reflection;
 using Platform.Assets;
@@ -11,29 +10,6 @@ using Platform.Tweening;
 using Platform.UI;
 
 namespace Platform;
-
-/// <summary>What a host hands the engine: where the data lives and the services of its machine.</summary>
-public sealed class EngineOptions
-{
-    public required string ContentRoot { get; init; }
-    public IEnumerable<Assembly> ComponentAssemblies { get; init; } = [];
-    public IArtSource? Art { get; init; }
-    public IAudioBackend? Audio { get; init; }
-    public IGraphics? Graphics { get; init; }
-    public IIntStore Store { get; init; } = new InMemoryIntStore();
-    public IHttp? Http { get; init; }
-    public ISystemShell? Shell { get; init; }
-    /// <summary>The advertising service; null means none (ads calls then fail quietly).</summary>
-    public Platform.Ads.IAdsService? Ads { get; init; }
-    public Platform.Ads.IRatePrompt? RatePrompt { get; init; }
-    public int RandomSeed { get; init; } = Environment.TickCount;
-    /// <summary>Rasterise every sprite of a scene while it loads (the desktop does; tests rasterise on first use).</summary>
-    public bool PreloadArt { get; init; }
-    /// <summary>Pixels per SVG user unit when art is rasterised; 2 keeps art sharp on large windows.</summary>
-    public float ArtScale { get; init; } = 2f;
-    public int ScreenWidth { get; init; } = 1280;
-    public int ScreenHeight { get; init; } = 853;
-}
 
 /// <summary>
 /// The running game: the loaded scene and the kept objects, time, input, physics, tweens and drawing.
@@ -54,7 +30,6 @@ public sealed partial class Engine
     readonly List<SceneObject> destroyObjects = new();
     readonly List<Component> destroyComponents = new();
     string? pendingLoad;
-    bool pendingLoadIsAsync;
     float fixedAccumulator;
 
     public Engine(EngineOptions options)
@@ -68,7 +43,7 @@ public sealed partial class Engine
         Routines = new RoutineRunner(this);
         Tweens = new TweenRunner(this);
         Physics = new Physics2DWorld(this);
-        Assets = new AssetStore(options.ContentRoot, options.Art, options.ArtScale, options.PreloadArt);
+        Assets = new AssetStore(options.ContentRoot, options.Art, () => options.ArtScale ?? ArtScaleForView(ScreenHeight), options.PreloadArt);
         Sound = new SoundSystem(options.Audio ?? new SilentAudio());
         Store = options.Store;
         Http = options.Http;
@@ -110,22 +85,31 @@ public sealed partial class Engine
     /// <summary>Frames run so far.</summary>
     public long FrameCount { get; private set; }
 
+    /// <summary>
+    /// Pixels per art unit for a view this many pixels high, rounded up to an eighth so that a window dragged a
+    /// little larger neither misses the art cache nor draws the art again.
+    /// </summary>
+    public static float ArtScaleForView(int viewHeight) =>
+        Math.Clamp(MathF.Ceiling(viewHeight / AssetStore.ArtUnitsPerViewHeight * 8f) / 8f, 0.25f, 4f);
+
     /// <summary>Makes this engine the one that game code sees.</summary>
     public void MakeCurrent() => current = this;
 
     // ---- scenes ----
 
     /// <summary>Asks for a scene to replace the loaded one; the current scene runs on until the next frame starts.</summary>
-    public void RequestLoad(string sceneName, bool asynchronous)
-    {
-        pendingLoad = sceneName;
-        pendingLoadIsAsync = asynchronous;
-    }
+    public void RequestLoad(string sceneName) => pendingLoad = sceneName;
 
     public bool HasPendingLoad => pendingLoad is not null;
 
-    /// <summary>Replaces the loaded scene now. A scene that cannot be read is logged and the old one stays.</summary>
-    public bool LoadSceneNow(string sceneName)
+    /// <summary>Replaces the loaded scene now. A scene that cannot be read or built is logged and the old one stays.</summary>
+    public bool LoadSceneNow(string sceneName) => PrepareScene(sceneName) is { } next && Swap(next);
+
+    /// <summary>A scene read, checked and with its art made, not yet built.</summary>
+    internal sealed record PreparedScene(SceneData Data, AssetStore.ArtLoad Art);
+
+    /// <summary>Everything of a load that needs no scene objects; safe off the main thread. Null (logged) on failure.</summary>
+    internal PreparedScene? PrepareScene(string sceneName)
     {
         SceneData data;
         try
@@ -135,31 +119,47 @@ public sealed partial class Engine
         catch (SceneException e)
         {
             Log.Error(e.Message);
-            return false;
+            return null;
         }
         try
         {
-            Assets.Preload(data);
+            return new PreparedScene(data, Assets.Prepare(data));
         }
         catch (AssetException e)
         {
             Log.Error(e.Message);
-            return false;
+            return null;
         }
-        foreach (var root in Roots.ToArray()) DestroyNow(root);
-        Roots.Clear();
-        ActiveSceneName = data.Name;
+    }
+
+    /// <summary>
+    /// Builds the prepared scene and only then puts it in the old one's place: a value that passed the checks can
+    /// still fail while being assigned, and the player must not be left with an empty window.
+    /// </summary>
+    bool Swap(PreparedScene next)
+    {
+        var old = Roots.ToArray();
+        List<SceneObject> built;
         try
         {
-            var created = Loader.Instantiate(data);
-            // Every creation step of the load before any scene start.
-            foreach (var obj in created) CreateTree(obj);
+            built = Loader.Instantiate(next.Data);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            Log.Error($"{data.File}: the scene failed while it was being built: {e}");
+            // The half-built objects never had a lifecycle step; they simply go.
+            foreach (var r in Roots.ToArray())
+                if (Array.IndexOf(old, r) < 0) DestroyNow(r);
+            Log.Error($"{next.Data.File}: the scene failed while it was being built: {e}");
             return false;
         }
+        next.Art.Apply(Assets);
+        foreach (var root in old) DestroyNow(root);
+        ActiveSceneName = next.Data.Name;
+        // Every creation step of the load before any scene start.
+        foreach (var obj in built) CreateTree(obj);
+        var held = HeldTextures.Of(KeptRoots);
+        held.UnionWith(HeldTextures.Of(Roots));
+        Assets.ReleaseUnused(next.Art, held);
         return true;
     }
 
@@ -168,7 +168,6 @@ public sealed partial class Engine
         if (pendingLoad is null) return;
         string name = pendingLoad;
         pendingLoad = null;
-        _ = pendingLoadIsAsync;
         LoadSceneNow(name);
     }
 
@@ -415,6 +414,8 @@ public sealed partial class Engine
 
         fixedAccumulator += Clock.DeltaTime;
         int steps = 0;
+        // Frame times that add up to one step can sum a hair under it in floats; the slack keeps that step from
+        // slipping to the next frame.
         while (fixedAccumulator >= GameClock.FixedDeltaTime - 1e-6f && steps < GameClock.MaxFixedStepsPerFrame)
         {
             fixedAccumulator -= GameClock.FixedDeltaTime;
@@ -423,6 +424,8 @@ public sealed partial class Engine
             steps++;
             RunPendingStarts();
         }
+        // After a stall (a load, a dragged window) the backlog is dropped: running it all would make the next frames
+        // slower still and the world would never catch up.
         if (steps == GameClock.MaxFixedStepsPerFrame) fixedAccumulator = 0;
 
         Pointer.Dispatch();

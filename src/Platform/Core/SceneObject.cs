@@ -163,5 +163,8 @@ public sealed class SceneObject
     /// <summary>The first live component of this type on an active object, scene-wide.</summary>
     public static T? FindComponent<T>() where T : Component => Engine.Current.FindComponent<T>();
 
+    /// <summary>Top-level objects of the loaded scene, then the kept ones, whether created yet or not.</summary>
+    public static IEnumerable<SceneObject> AllRoots() => Engine.Current.AllRoots();
+
     public override string ToString() => $"\"{Name}\"";
 }

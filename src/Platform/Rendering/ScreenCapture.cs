@@ -1,11 +1,12 @@
 namespace Platform.Rendering;
 
-/// <summary>
-/// Optional for a graphics backend: reads back a rectangle of the last drawn frame. Coordinates are screen
-/// pixels with the origin at the bottom-left; the bytes are RGBA, bottom row first.
-/// </summary>
-public interface IScreenCapture
+/// <summary>Reading the last drawn frame back, for game code; false where the backend cannot.</summary>
+public static class ScreenCapture
 {
-    /// <summary>False when nothing could be read; the rectangle lies inside the screen.</summary>
-    bool ReadScreen(int x, int y, int width, int height, Span<byte> rgba);
+    /// <summary>
+    /// Fills <paramref name="rgba"/> with a rectangle of screen pixels (origin bottom-left, bottom row first);
+    /// false when the backend has no read-back or the read failed.
+    /// </summary>
+    public static bool Read(int x, int y, int width, int height, Span<byte> rgba) =>
+        Engine.Current.Graphics is IScreenCapture capture && capture.ReadScreen(x, y, width, height, rgba);
 }

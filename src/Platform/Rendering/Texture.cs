@@ -14,6 +14,8 @@ public sealed class Texture2D
 {
     byte[]? pixels;
     Func<RasterImage>? source;
+    bool pixelsRead;
+    readonly object gate = new();
     int dirtyMinX = int.MaxValue, dirtyMinY = int.MaxValue, dirtyMaxX = -1, dirtyMaxY = -1;
 
     public Texture2D(int width, int height)
@@ -50,35 +52,100 @@ public sealed class Texture2D
     public bool IsDestroyed { get; private set; }
     public bool HasPixels => pixels is not null;
 
+    /// <summary>Whether game code has touched the pixels; such a texture keeps its CPU copy after upload.</summary>
+    public bool PixelsRead => pixelsRead;
+
     /// <summary>The raw bytes, RGBA, bottom row first. Writing them changes the texture at the next Apply.</summary>
     public byte[] RawData
     {
         get
         {
-            if (pixels is null) Materialise();
-            return pixels!;
+            pixelsRead = true;
+            return Pixels;
         }
     }
 
-    void Materialise()
+    /// <summary>The bytes for the backend's upload, which does not count as reading them.</summary>
+    internal byte[] Pixels => pixels ?? Materialise();
+
+    /// <summary>Makes the pixels now (art loads call this off the main thread so the first draw does not wait).</summary>
+    internal void Prepare() => _ = Pixels;
+
+    byte[] Materialise()
     {
-        var image = source!();
-        if (image.Width != Width || image.Height != Height)
+        lock (gate)
         {
+            if (pixels is not null) return pixels;
+            var image = source!();
+            var made = new byte[image.Width * image.Height * 4];
             Width = image.Width;
             Height = image.Height;
+            CopyFromTopFirst(image, made);
+            pixels = made;
+            return made;
         }
-        pixels = new byte[Width * Height * 4];
-        CopyFromTopFirst(image);
-        source = null;
     }
 
-    void CopyFromTopFirst(RasterImage image)
+    /// <summary>
+    /// Backend, after an upload: drops the CPU copy of art nobody reads, which can be made again from its file.
+    /// Painting canvases and downloads read or own their pixels and keep them.
+    /// </summary>
+    internal bool ReleaseCpuCopy()
     {
-        int row = Width * 4;
-        var dst = pixels!;
-        for (int y = 0; y < Height; y++)
-            Buffer.BlockCopy(image.Rgba, (Height - 1 - y) * row, dst, y * row, row);
+        lock (gate)
+        {
+            if (source is null || pixelsRead || dirtyMaxX >= 0 || pixels is null) return false;
+            pixels = null;
+            return true;
+        }
+    }
+
+    /// <summary>Whether the pixels can be made again from their file (so dropping the CPU copy loses nothing).</summary>
+    internal bool CanRemake => source is not null && !pixelsRead;
+
+    /// <summary>Set by the backend while a GPU copy exists.</summary>
+    internal volatile bool OnGpu;
+
+    /// <summary>Asks the backend to free the GPU copy at its next sweep (a draw before then cancels it).</summary>
+    internal volatile bool GpuReleaseRequested;
+
+    /// <summary>
+    /// Frees both copies of art the next scene does not use. Unlike <see cref="Destroy"/> the texture stays usable:
+    /// drawing it again makes its pixels anew.
+    /// </summary>
+    internal bool Release()
+    {
+        lock (gate)
+        {
+            if (!CanRemake || dirtyMaxX >= 0) return false;
+            pixels = null;
+            GpuReleaseRequested = true;
+            return true;
+        }
+    }
+
+    /// <summary>Art drawn at a new size: the new pixels replace the old ones, and the backend uploads them anew.</summary>
+    internal void Replace(RasterImage image, Func<RasterImage> remake)
+    {
+        lock (gate)
+        {
+            var made = new byte[image.Width * image.Height * 4];
+            CopyFromTopFirst(image, made);
+            Width = image.Width;
+            Height = image.Height;
+            pixels = made;
+            source = remake;
+            Version++;
+        }
+    }
+
+    void CopyFromTopFirst(RasterImage image) => CopyFromTopFirst(image, pixels!);
+
+    static void CopyFromTopFirst(RasterImage image, byte[] dst)
+    {
+        int row = image.Width * 4, h = image.Height;
+        for (int y = 0; y < h; y++)
+            Buffer.BlockCopy(image.Rgba, (h - 1 - y) * row, dst, y * row, row);
     }
 
     public void LoadRawTextureData(ReadOnlySpan<byte> data)
@@ -169,6 +236,7 @@ public sealed class Texture2D
         Width = width; Height = height;
         pixels = new byte[width * height * 4];
         source = null;
+        pixelsRead = true;
         MarkAllDirty();
         Version++;
     }
@@ -181,12 +249,29 @@ public sealed class Texture2D
 /// <summary>A picture to draw: part of a texture, a pivot and a pixel density.</summary>
 public sealed class Sprite
 {
+    readonly RectF rect;
+    readonly Vector2 pivot;
+    readonly float pixelsPerUnit;
+    // Art sprites cover their whole texture and keep their world size when the art is drawn again at another size.
+    readonly bool followsTexture;
+    readonly Vector2 pivotFraction;
+    readonly float worldWidth;
+
     public Sprite(Texture2D texture, RectF rect, Vector2 pivot, float pixelsPerUnit, string name = "")
     {
         Texture = texture;
-        Rect = rect;
-        Pivot = pivot;
-        PixelsPerUnit = pixelsPerUnit;
+        this.rect = rect;
+        this.pivot = pivot;
+        this.pixelsPerUnit = pixelsPerUnit;
+        Name = name;
+    }
+
+    Sprite(Texture2D texture, Vector2 pivotFraction, float worldWidth, string name)
+    {
+        Texture = texture;
+        followsTexture = true;
+        this.pivotFraction = pivotFraction;
+        this.worldWidth = worldWidth;
         Name = name;
     }
 
@@ -194,12 +279,16 @@ public sealed class Sprite
     public static Sprite Create(Texture2D texture, RectF rect, Vector2 pivotFraction, float pixelsPerUnit) =>
         new(texture, rect, new Vector2(pivotFraction.X * rect.width, pivotFraction.Y * rect.height), pixelsPerUnit, texture.Name);
 
+    /// <summary>A sprite of a whole art texture <paramref name="worldWidth"/> world units wide, at whatever size it was drawn.</summary>
+    internal static Sprite OfArt(Texture2D texture, Vector2 pivotFraction, float worldWidth, string name) =>
+        new(texture, pivotFraction, worldWidth, name);
+
     public Texture2D Texture { get; }
     /// <summary>Pixel rectangle in the texture, bottom-row-first coordinates.</summary>
-    public RectF Rect { get; }
+    public RectF Rect => followsTexture ? new RectF(0, 0, Texture.Width, Texture.Height) : rect;
     /// <summary>Pivot in pixels from the rectangle's bottom-left corner.</summary>
-    public Vector2 Pivot { get; }
-    public float PixelsPerUnit { get; }
+    public Vector2 Pivot => followsTexture ? new Vector2(pivotFraction.X * Texture.Width, pivotFraction.Y * Texture.Height) : pivot;
+    public float PixelsPerUnit => followsTexture ? Texture.Width / worldWidth : pixelsPerUnit;
     public string Name { get; }
 
     /// <summary>Size in world units.</summary>

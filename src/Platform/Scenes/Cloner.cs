@@ -30,7 +30,7 @@ internal static class Cloner
                 object? value = m is FieldInfo f ? f.GetValue(from) : ((PropertyInfo)m).GetValue(from);
                 value = Remap(value, map);
                 if (value is Material mat) value = mat.Copy();
-                SceneLoader.Assign(to, m, value);
+                SceneBuilder.Assign(to, m, value);
             }
             to.Enabled = from.Enabled;
         }

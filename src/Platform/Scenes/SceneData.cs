@@ -1,12 +1,6 @@
-using System.Numerics;
-using YamlDotNet.RepresentationModel;
-
 namespace Platform.Scenes;
 
-/// <summary>A scene file that cannot be used; the message names the file, the line, the object and the field.</summary>
-public sealed class SceneException(string message) : Exception(message);
-
-/// <summary>One scene file, read and checked, ready to be instantiated.</summary>
+/// <summary>One scene file, read and checked, ready to be built.</summary>
 public sealed class SceneData
 {
     public required string Name { get; init; }
@@ -14,29 +8,19 @@ public sealed class SceneData
     public List<ObjectData> Roots { get; } = new();
     public HashSet<string> SpriteNames { get; } = new();
     public HashSet<string> ClipNames { get; } = new();
-}
 
-public sealed class ObjectData
-{
-    public required string Name { get; init; }
-    public long Line { get; init; }
-    public bool Active { get; set; } = true;
-    public string Tag { get; set; } = "Untagged";
-    public int Layer { get; set; }
-    public Vector3 Position { get; set; }
-    public float Rotation { get; set; }
-    public Vector3 Scale { get; set; } = Vector3.One;
-    public bool Keep { get; set; }
-    public ObjectData? Parent { get; init; }
-    public List<ComponentData> Components { get; } = new();
-    public List<ObjectData> Children { get; } = new();
+    /// <summary>Where each piece of the text was written, blocks included, for the messages of the building step.</summary>
+    internal NodeOrigins Origins { get; init; } = null!;
 
-    public string Path => Parent is null ? Name : Parent.Path + "/" + Name;
-}
-
-public sealed class ComponentData
-{
-    public required Type Type { get; init; }
-    public long Line { get; init; }
-    public List<(System.Reflection.MemberInfo Member, YamlNode Value, string Key)> Fields { get; } = new();
+    /// <summary>Every object, parents before their children, in file order.</summary>
+    public IEnumerable<ObjectData> All()
+    {
+        var stack = new Stack<ObjectData>(Roots.AsEnumerable().Reverse());
+        while (stack.Count > 0)
+        {
+            var o = stack.Pop();
+            yield return o;
+            for (int i = o.Children.Count - 1; i >= 0; i--) stack.Push(o.Children[i]);
+        }
+    }
 }

@@ -21,7 +21,7 @@ public sealed class HeadlessHost : IDisposable
 
     public HeadlessHost(string contentRoot, IEnumerable<Assembly>? componentAssemblies = null, IArtSource? art = null,
         IIntStore? store = null, IHttp? http = null, ISystemShell? shell = null, int seed = 12345, float frameTime = 1f / 60f,
-        int screenWidth = 1500, int screenHeight = 1000)
+        int screenWidth = 1500, int screenHeight = 1000, bool preloadArt = false)
     {
         Audio = new RecordingAudio();
         FrameTime = frameTime;
@@ -38,6 +38,7 @@ public sealed class HeadlessHost : IDisposable
             RandomSeed = seed,
             ScreenWidth = screenWidth,
             ScreenHeight = screenHeight,
+            PreloadArt = preloadArt,
         });
     }
 

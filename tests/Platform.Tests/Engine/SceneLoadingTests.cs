@@ -141,6 +141,40 @@ public class SceneLoadingTests
     }
 
     [Fact]
+    public void A_scene_that_passes_the_checks_but_fails_while_built_leaves_the_old_one_active_and_running()
+    {
+        using var w = LoadFirst();
+        w.Content.Scene("Late Fault", """
+            objects:
+              - name: New
+                components:
+                  - Recorder
+              - name: Fussy
+                keep: true
+                children:
+                  - name: Fussy Child
+                    components:
+                      - Picky: { number: 13 }
+            """);
+        w.Frame(2);
+        var old = w.Comp<Recorder>("Old");
+        var roots = w.Engine.AllRoots().ToArray();
+        Journal.Clear();
+
+        Assert.False(w.Engine.LoadSceneNow("Late Fault"));
+
+        Assert.Contains(Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("Late Fault.yaml") && e.Message.Contains("not that one"));
+        Assert.Equal("Test", w.Engine.ActiveSceneName);
+        Assert.Equal(roots, w.Engine.AllRoots());
+        Assert.Null(SceneObject.Find("New"));
+        // Nothing of either scene had a lifecycle step: the half-built one never lived, the old one never stopped.
+        Assert.Empty(Journal.Entries);
+        w.Frame(3);
+        Assert.Equal(5, old.CountOf("update"));
+        Assert.Equal(0, old.CountOf("disable"));
+    }
+
+    [Fact]
     public void A_requested_load_replaces_the_scene_at_the_next_frame_not_at_once()
     {
         using var w = LoadFirst();
@@ -148,7 +182,7 @@ public class SceneLoadingTests
         var old = w.Comp<Recorder>("Old");
         w.Comp<Hook>("Before").update = h =>
         {
-            w.Engine.RequestLoad("Second", asynchronous: true);
+            w.Engine.RequestLoad("Second");
             h.update = null;
         };
         w.Frame();
@@ -182,7 +216,7 @@ public class SceneLoadingTests
         alarm.CallLater(nameof(Alarm.Ring), 0.1f);
         Assert.Equal(1, Tally.loads);
 
-        w.Engine.RequestLoad("Second", asynchronous: false);
+        w.Engine.RequestLoad("Second");
         w.Frame(10);
 
         Assert.Same(music, SceneObject.Find("Music"));
@@ -194,7 +228,7 @@ public class SceneLoadingTests
         Assert.Equal(2, Tally.loads);
 
         // Loading the first scene again does not touch the kept one either.
-        w.Engine.RequestLoad("Test", asynchronous: false);
+        w.Engine.RequestLoad("Test");
         w.Frame();
         Assert.False(recorder.IsDestroyed);
     }

@@ -28,6 +28,16 @@ public sealed class ContentFolder : IDisposable
         return this;
     }
 
+    public string BlockPath(string name) => Path.Combine(Root, "scenes", "blocks", name + ".yaml");
+
+    /// <summary>A shared block under scenes/blocks/.</summary>
+    public ContentFolder Block(string name, string yaml)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(BlockPath(name))!);
+        File.WriteAllText(BlockPath(name), yaml);
+        return this;
+    }
+
     /// <summary>Any SVG will do without a rasteriser; with one, the default is a 100 x 100 unit square.</summary>
     public ContentFolder Art(string name, string? svg = null)
     {

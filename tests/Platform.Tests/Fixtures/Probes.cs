@@ -166,3 +166,15 @@ public sealed class Tally : Component
 
     protected internal override void OnCreate() => loads++;
 }
+
+/// <summary>Takes any number the loader's checks accept, and refuses 13 only when the scene is built.</summary>
+public sealed class Picky : Component
+{
+    int number;
+
+    public int Number
+    {
+        get => number;
+        set => number = value == 13 ? throw new ArgumentOutOfRangeException(nameof(value), "not that one") : value;
+    }
+}

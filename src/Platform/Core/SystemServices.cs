@@ -4,28 +4,6 @@ using Platform.Services;
 
 namespace Platform;
 
-/// <summary>Scene changes for game code. Loads replace the whole scene at the start of the next frame.</summary>
-public static class SceneLoading
-{
-    /// <summary>Starts replacing every loaded scene with this one; the current scene runs on until it is ready.</summary>
-    public static void LoadAsync(string name) => Engine.Current.RequestLoad(name, asynchronous: true);
-
-    /// <summary>Loads a scene directly (used to reload the active one).</summary>
-    public static void Load(string name) => Engine.Current.RequestLoad(name, asynchronous: false);
-
-    public static string ActiveName => Engine.Current.ActiveSceneName;
-
-    public static bool Exists(string name) => Engine.Current.Loader.Exists(name);
-}
-
-/// <summary>The persistent integer store.</summary>
-public static class Prefs
-{
-    public static int GetInt(string key) => Engine.Current.Store.GetInt(key);
-    public static void SetInt(string key, int value) => Engine.Current.Store.SetInt(key, value);
-    public static bool HasKey(string key) => Engine.Current.Store.HasKey(key);
-}
-
 /// <summary>The machine around the game: network, browser, quitting.</summary>
 public static class SystemServices
 {
@@ -73,5 +51,5 @@ public static class SystemServices
     }
 
     /// <summary>The folder for the game's own files.</summary>
-    public static string PersistentDataPath => Path.GetDirectoryName(FileIntStore.DefaultPath())!;
+    public static string PersistentDataPath => Engine.Current.Options.PersistentDataPath;
 }

@@ -1,0 +1,9 @@
+namespace Platform.Ads;
+
+/// <summary>A full-view ad with a close button.</summary>
+public interface IFullScreenAd : IAdUnit
+{
+    bool IsLoaded();
+    void Show();
+    void Destroy();
+}

@@ -1,0 +1,161 @@
+using System.Buffers.Binary;
+using System.Numerics;
+using System.Runtime.InteropServices;
+using System.Security.Cryptography;
+
+namespace Platform.Assets;
+
+/// <summary>
+/// Rasterised art kept on disk, so a second start draws no SVG at all. An entry is named by the SHA-256 of the art
+/// file's bytes and the picture's size, so an edited file or another window size simply misses. Every entry
+/// carries a checksum of its pixels: a torn, truncated or foreign file is ignored (and rewritten by the next
+/// rasterising), never shown. Entries are written to a private temporary file and renamed into place, so two
+/// running games never see half an entry.
+/// </summary>
+public sealed class ArtCache
+{
+    const uint Magic = 0x54524143; // "CART"
+    const int Format = 1;
+    const int HeaderBytes = 4 + 4 + 4 + 4 + 32 + 8;
+
+    public ArtCache(string folder) => Folder = Path.GetFullPath(folder);
+
+    public string Folder { get; }
+
+    /// <summary>The user's cache folder for the game's art: XDG_CACHE_HOME or ~/.cache on Linux, the local application data elsewhere.</summary>
+    public static string DefaultFolder()
+    {
+        string root;
+        if (OperatingSystem.IsWindows())
+            root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
+        else if (OperatingSystem.IsMacOS())
+            root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify), "Library", "Caches");
+        else
+        {
+            var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+            // A relative XDG value is invalid by its own rules and is ignored.
+            root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
+                ? xdg
+                : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify), ".cache");
+        }
+        return Path.Combine(root, Services.FileIntStore.AppFolder, "art");
+    }
+
+    public static byte[] HashOf(ReadOnlySpan<byte> fileBytes) => SHA256.HashData(fileBytes);
+
+    public string EntryPath(ReadOnlySpan<byte> contentHash, int width, int height) =>
+        Path.Combine(Folder, $"{Convert.ToHexString(contentHash).ToLowerInvariant()}-{width}x{height}.px");
+
+    /// <summary>The cached picture, or null when there is none or it is not sound.</summary>
+    public RasterImage? TryRead(ReadOnlySpan<byte> contentHash, int width, int height)
+    {
+        var path = EntryPath(contentHash, width, height);
+        byte[] bytes;
+        try
+        {
+            if (!File.Exists(path)) return null;
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        long pixelBytes = (long)width * height * 4;
+        if (bytes.Length != HeaderBytes + pixelBytes) return null;
+        var header = bytes.AsSpan(0, HeaderBytes);
+        if (BinaryPrimitives.ReadUInt32LittleEndian(header) != Magic
+            || BinaryPrimitives.ReadInt32LittleEndian(header[4..]) != Format
+            || BinaryPrimitives.ReadInt32LittleEndian(header[8..]) != width
+            || BinaryPrimitives.ReadInt32LittleEndian(header[12..]) != height
+            || !header.Slice(16, 32).SequenceEqual(contentHash))
+            return null;
+        var rgba = bytes.AsSpan(HeaderBytes);
+        if (BinaryPrimitives.ReadUInt64LittleEndian(header[48..]) != Checksum(rgba)) return null;
+        return new RasterImage(width, height, rgba.ToArray());
+    }
+
+    /// <summary>Stores a picture; a cache that cannot be written is only a slower start, so failures are logged and dropped.</summary>
+    public void Write(ReadOnlySpan<byte> contentHash, RasterImage image)
+    {
+        var path = EntryPath(contentHash, image.Width, image.Height);
+        string temp = path + "." + Guid.NewGuid().ToString("N") + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(Folder);
+            var header = new byte[HeaderBytes];
+            BinaryPrimitives.WriteUInt32LittleEndian(header, Magic);
+            BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(4), Format);
+            BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(8), image.Width);
+            BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(12), image.Height);
+            contentHash.CopyTo(header.AsSpan(16, 32));
+            BinaryPrimitives.WriteUInt64LittleEndian(header.AsSpan(48), Checksum(image.Rgba));
+            using (var f = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                f.Write(header);
+                f.Write(image.Rgba);
+            }
+            File.Move(temp, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"art cache: could not write {path}: {e.Message}");
+            TryDelete(temp);
+        }
+    }
+
+    static void TryDelete(string path)
+    {
+        try { File.Delete(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    /// <summary>A fast 64-bit mix of the pixels: it guards against torn and damaged files, not against tampering.</summary>
+    internal static ulong Checksum(ReadOnlySpan<byte> data)
+    {
+        const ulong Prime = 0x9E3779B97F4A7C15;
+        ulong h = (ulong)data.Length * Prime;
+        var words = MemoryMarshal.Cast<byte, ulong>(data);
+        for (int i = 0; i < words.Length; i++)
+            h = (BitOperations.RotateLeft(h ^ words[i], 27) * Prime) + 0x165667B19E3779F9;
+        for (int i = words.Length * 8; i < data.Length; i++)
+            h = (BitOperations.RotateLeft(h ^ data[i], 11) * Prime);
+        return h ^ (h >> 29);
+    }
+}
+
+/// <summary>An art source that looks in an <see cref="ArtCache"/> before rasterising, and fills it after.</summary>
+public sealed class CachedArtSource(IArtSource inner, ArtCache cache) : IArtSource
+{
+    public ArtCache Cache => cache;
+
+    public ArtInfo Probe(string path) => inner.Probe(path);
+
+    public RasterImage Rasterize(string path, float scale)
+    {
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The inner source words the error for the missing or unreadable file.
+            return inner.Rasterize(path, scale);
+        }
+        var info = inner.Probe(path);
+        // The same float product the inner source and the sprite use, so the key matches what is drawn.
+        int width = Math.Max(1, (int)MathF.Ceiling(info.Width * scale));
+        int height = Math.Max(1, (int)MathF.Ceiling(info.Height * scale));
+        var hash = ArtCache.HashOf(bytes);
+        if (cache.TryRead(hash, width, height) is { } hit) return hit;
+        var image = inner.Rasterize(path, scale);
+        cache.Write(hash, image);
+        return image;
+    }
+
+    public RasterImage? Decode(ReadOnlySpan<byte> bytes, int maxWidth, int maxHeight) => inner.Decode(bytes, maxWidth, maxHeight);
+
+    public byte[] EncodePng(RasterImage image) => inner.EncodePng(image);
+
+    public RasterImage? RenderText(string text, float pixelHeight, bool bold) => inner.RenderText(text, pixelHeight, bold);
+}

@@ -1,0 +1,9 @@
+namespace Platform;
+
+/// <summary>The persistent integer store.</summary>
+public static class Prefs
+{
+    public static int GetInt(string key) => Engine.Current.Store.GetInt(key);
+    public static void SetInt(string key, int value) => Engine.Current.Store.SetInt(key, value);
+    public static bool HasKey(string key) => Engine.Current.Store.HasKey(key);
+}

@@ -1,0 +1,15 @@
+namespace Platform;
+
+/// <summary>Scene changes for game code. Loads replace the whole scene at the start of the next frame.</summary>
+public static class SceneLoading
+{
+    /// <summary>Starts replacing every loaded scene with this one; the current scene runs on until it is ready.</summary>
+    public static void LoadAsync(string name) => Engine.Current.RequestLoad(name);
+
+    /// <summary>Loads a scene directly (used to reload the active one).</summary>
+    public static void Load(string name) => Engine.Current.RequestLoad(name);
+
+    public static string ActiveName => Engine.Current.ActiveSceneName;
+
+    public static bool Exists(string name) => Engine.Current.Loader.Exists(name);
+}

@@ -1,0 +1,36 @@
+using YamlDotNet.RepresentationModel;
+
+namespace Platform.Scenes;
+
+/// <summary>
+/// Where a piece of scene text was written: its file and line, and for text from a shared block, the chain of
+/// places that used the block (<c>block "Camera" used at scenes/Menu.yaml:4</c>).
+/// </summary>
+internal readonly record struct NodeOrigin(string File, long Line, string Via)
+{
+    public string Place => $"{File}:{Line}";
+
+    public string Suffix => Via.Length > 0 ? $" ({Via})" : "";
+}
+
+/// <summary>
+/// The origins of the nodes of one read. Nodes of the scene file itself need no entry; nodes copied from a block,
+/// or made from a block's values, are entered as they are made.
+/// </summary>
+internal sealed class NodeOrigins(string sceneFile)
+{
+    // YAML nodes compare by content; two equal values from different lines are still different places.
+    readonly Dictionary<YamlNode, NodeOrigin> map = new(ReferenceEqualityComparer.Instance);
+
+    public string SceneFile => sceneFile;
+
+    public NodeOrigin Of(YamlNode node) => map.TryGetValue(node, out var o) ? o : new NodeOrigin(sceneFile, node.Start.Line, "");
+
+    public void Set(YamlNode node, NodeOrigin origin) => map[node] = origin;
+
+    /// <summary>Enters every node of a freshly parsed file as written in <paramref name="file"/>.</summary>
+    public void EnterFile(YamlNode root, string file)
+    {
+        foreach (var n in root.AllNodes) map[n] = new NodeOrigin(file, n.Start.Line, "");
+    }
+}

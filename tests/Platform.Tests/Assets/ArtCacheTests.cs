@@ -1,0 +1,180 @@
+using Platform.Assets;
+using Platform.Desktop;
+
+namespace Platform.Tests.Assets;
+
+/// <summary>Counts what reaches the real rasteriser, so a test can tell a cache hit from a fresh drawing.</summary>
+internal sealed class CountingArt(IArtSource inner) : IArtSource
+{
+    int rasterised;
+
+    public CountingArt() : this(new SkiaArtSource()) { }
+
+    public int Rasterised => Volatile.Read(ref rasterised);
+    public ArtInfo Probe(string path) => inner.Probe(path);
+
+    public RasterImage Rasterize(string path, float scale)
+    {
+        Interlocked.Increment(ref rasterised);
+        return inner.Rasterize(path, scale);
+    }
+
+    public RasterImage? Decode(ReadOnlySpan<byte> bytes, int maxWidth, int maxHeight) => inner.Decode(bytes, maxWidth, maxHeight);
+    public byte[] EncodePng(RasterImage image) => inner.EncodePng(image);
+    public RasterImage? RenderText(string text, float pixelHeight, bool bold) => inner.RenderText(text, pixelHeight, bold);
+}
+
+public sealed class ArtCacheTests : IDisposable
+{
+    const string Square = "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"40\" height=\"30\"><rect width=\"40\" height=\"15\" fill=\"#c84\"/><circle cx=\"20\" cy=\"22\" r=\"6\" fill=\"#48c\"/></svg>";
+
+    readonly string dir = Directory.CreateTempSubdirectory("art-cache-tests-").FullName;
+    string CacheFolder => Path.Combine(dir, "cache");
+
+    public void Dispose() => Directory.Delete(dir, recursive: true);
+
+    string WriteArt(string svg = Square, string name = "art.svg")
+    {
+        var path = Path.Combine(dir, name);
+        File.WriteAllText(path, svg);
+        return path;
+    }
+
+    /// <summary>A fresh cache over the same folder, as a second start of the game would open it.</summary>
+    (CachedArtSource Source, CountingArt Inner) Start()
+    {
+        var inner = new CountingArt();
+        return (new CachedArtSource(inner, new ArtCache(CacheFolder)), inner);
+    }
+
+    string OnlyEntry() => Assert.Single(Directory.GetFiles(CacheFolder, "*.px"));
+
+    [Fact]
+    public void A_second_start_draws_nothing_and_gets_the_same_pixels()
+    {
+        var path = WriteArt();
+        var (first, firstInner) = Start();
+        var drawn = first.Rasterize(path, 1.5f);
+
+        var (second, secondInner) = Start();
+        var cached = second.Rasterize(path, 1.5f);
+
+        Assert.Equal(1, firstInner.Rasterised);
+        Assert.Equal(0, secondInner.Rasterised);
+        Assert.Equal((60, 45), (cached.Width, cached.Height));
+        Assert.Equal(drawn.Rgba, cached.Rgba);
+    }
+
+    [Fact]
+    public void Another_size_or_an_edited_file_misses_and_never_shows_the_old_picture()
+    {
+        var path = WriteArt();
+        var (cache, inner) = Start();
+        var small = cache.Rasterize(path, 1f);
+
+        var large = cache.Rasterize(path, 2f);
+        Assert.Equal((80, 60), (large.Width, large.Height));
+
+        File.WriteAllText(path, Square.Replace("#c84", "#0f0"));
+        var edited = cache.Rasterize(path, 1f);
+
+        Assert.Equal(3, inner.Rasterised);
+        Assert.NotEqual(small.Rgba, edited.Rgba);
+        Assert.Equal(new CountingArt().Rasterize(path, 1f).Rgba, edited.Rgba);
+    }
+
+    public static TheoryData<string> Damage => new() { "truncated", "flipped pixel", "flipped size", "empty", "foreign" };
+
+    [Theory]
+    [MemberData(nameof(Damage))]
+    public void A_damaged_entry_is_ignored_and_rewritten(string damage)
+    {
+        var path = WriteArt();
+        var (cache, _) = Start();
+        var truth = cache.Rasterize(path, 1f);
+        var entry = OnlyEntry();
+        var bytes = File.ReadAllBytes(entry);
+        switch (damage)
+        {
+            case "truncated": bytes = bytes[..^100]; break;
+            case "flipped pixel": bytes[^7] ^= 0x40; break;
+            case "flipped size": bytes[8] ^= 1; break;
+            case "empty": bytes = []; break;
+            case "foreign": bytes = new byte[bytes.Length]; break;
+        }
+        File.WriteAllBytes(entry, bytes);
+
+        var (again, inner) = Start();
+        Assert.Equal(truth.Rgba, again.Rasterize(path, 1f).Rgba);
+        Assert.Equal(1, inner.Rasterised);
+
+        // Rewritten: the start after that is a hit again.
+        var (third, thirdInner) = Start();
+        Assert.Equal(truth.Rgba, third.Rasterize(path, 1f).Rgba);
+        Assert.Equal(0, thirdInner.Rasterised);
+    }
+
+    [Fact]
+    public async Task Two_games_writing_the_same_entry_at_once_never_let_a_reader_see_half_of_it()
+    {
+        var path = WriteArt();
+        var truth = new CountingArt().Rasterize(path, 4f);
+        var hash = ArtCache.HashOf(File.ReadAllBytes(path));
+        var writers = new[] { new ArtCache(CacheFolder), new ArtCache(CacheFolder) };
+        var reader = new ArtCache(CacheFolder);
+        int wrong = 0, hits = 0;
+        using var stop = new CancellationTokenSource();
+
+        var readTask = Task.Run(() =>
+        {
+            while (!stop.IsCancellationRequested)
+            {
+                if (reader.TryRead(hash, truth.Width, truth.Height) is not { } seen) continue;
+                Interlocked.Increment(ref hits);
+                if (!seen.Rgba.AsSpan().SequenceEqual(truth.Rgba)) Interlocked.Increment(ref wrong);
+            }
+        });
+        Parallel.For(0, 40, i => writers[i % 2].Write(hash, truth));
+        stop.Cancel();
+        await readTask;
+
+        Assert.Equal(0, wrong);
+        Assert.True(hits > 0);
+        Assert.Single(Directory.GetFiles(CacheFolder));
+    }
+
+    [Fact]
+    public void A_cache_that_cannot_be_written_only_costs_a_drawing()
+    {
+        var path = WriteArt();
+        // A file where the folder should be: nothing can be created under it.
+        File.WriteAllText(CacheFolder, "in the way");
+        Log.Clear();
+        var (cache, inner) = Start();
+
+        var image = cache.Rasterize(path, 1f);
+
+        Assert.Equal((40, 30), (image.Width, image.Height));
+        Assert.Equal(1, inner.Rasterised);
+        Assert.Contains(Log.Entries, e => e.Level == LogLevel.Warning && e.Message.StartsWith("art cache: could not write"));
+    }
+
+    [Fact]
+    public void The_default_folder_follows_the_user_cache_setting()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var before = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+        try
+        {
+            Environment.SetEnvironmentVariable("XDG_CACHE_HOME", "/tmp/somewhere");
+            Assert.Equal("/tmp/somewhere/cake-game/art", ArtCache.DefaultFolder());
+            // A relative value is invalid and falls back to the home folder's cache.
+            Environment.SetEnvironmentVariable("XDG_CACHE_HOME", "relative/path");
+            Assert.EndsWith("/.cache/cake-game/art", ArtCache.DefaultFolder());
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("XDG_CACHE_HOME", before);
+        }
+    }
+}

@@ -1,0 +1,138 @@
+using Platform.Rendering;
+using Platform.Testing;
+using Platform.Tests.Assets;
+using Platform.Tests.Fixtures;
+
+namespace Platform.Tests.Engine;
+
+/// <summary>Art drawn at the size it is shown, its CPU copy dropped when only the GPU needs it, and let go between scenes.</summary>
+public sealed class ArtResidencyTests : IDisposable
+{
+    readonly ContentFolder content = new();
+    readonly CountingArt art = new();
+    HeadlessHost? host;
+
+    public void Dispose()
+    {
+        host?.Dispose();
+        content.Dispose();
+    }
+
+    static string SpriteObject(string name, string file, bool keep = false) => $"""
+          - name: {name}
+            keep: {(keep ? "true" : "false")}
+            components:
+              - SpriteRenderer: {"{"} sprite: {file} {"}"}
+        """;
+
+    HeadlessHost Host(int screenHeight)
+    {
+        host = new HeadlessHost(content.Root, [typeof(ContentFolder).Assembly], art, screenWidth: screenHeight * 3 / 2,
+            screenHeight: screenHeight, preloadArt: true);
+        return host;
+    }
+
+    /// <summary>A 100-unit square is one world unit; the view shows 7 world units from top to bottom.</summary>
+    [Theory]
+    [InlineData(700, 100)]
+    [InlineData(853, 125)]
+    [InlineData(1000, 150)]
+    [InlineData(100, 25)]
+    public void Art_is_drawn_at_the_size_the_view_shows_it_and_keeps_its_world_size(int viewHeight, int pixels)
+    {
+        content.Art("cake.svg").Scene("A", "objects:\n" + SpriteObject("Cake", "cake.svg"));
+        var h = Host(viewHeight).Load("A");
+
+        var sprite = h.Component<SpriteRenderer>("Cake").Sprite!;
+
+        Assert.True(sprite.Texture.HasPixels, "loaded with its scene");
+        Assert.Equal((pixels, pixels), (sprite.Texture.Width, sprite.Texture.Height));
+        Assert.Equal(1f, sprite.Size.X, 3);
+        Assert.Equal(1f, sprite.Size.Y, 3);
+    }
+
+    [Fact]
+    public void A_window_grown_enough_gets_its_art_drawn_again_at_the_next_load_and_a_little_growth_does_not()
+    {
+        content.Art("cake.svg")
+            .Scene("A", "objects:\n" + SpriteObject("Cake", "cake.svg"))
+            .Scene("B", "objects:\n" + SpriteObject("Other Cake", "cake.svg"));
+        var h = Host(700).Load("A");
+        var sprite = h.Component<SpriteRenderer>("Cake").Sprite!;
+        int version = sprite.Texture.Version;
+
+        h.Engine.ScreenHeight = 800;
+        h.Load("B");
+        Assert.Equal(100, sprite.Texture.Width);
+        Assert.Equal(1, art.Rasterised);
+
+        h.Engine.ScreenHeight = 1400;
+        h.Load("A");
+        var now = h.Component<SpriteRenderer>("Cake").Sprite!;
+        Assert.Same(sprite, now);
+        Assert.Equal((200, 200), (now.Texture.Width, now.Texture.Height));
+        Assert.True(now.Texture.Version > version, "the backend must upload the new pixels");
+        Assert.Equal(1f, now.Size.X, 3);
+        Assert.Equal(2, art.Rasterised);
+    }
+
+    [Fact]
+    public void The_cpu_copy_of_art_goes_after_upload_and_comes_back_the_same_when_read()
+    {
+        content.Art("cake.svg").Scene("A", "objects:\n" + SpriteObject("Cake", "cake.svg"));
+        var texture = Host(700).Load("A").Component<SpriteRenderer>("Cake").Sprite!.Texture;
+        var pixels = (byte[])texture.Pixels.Clone();
+
+        Assert.True(texture.ReleaseCpuCopy());
+        Assert.False(texture.HasPixels);
+
+        // Something reads it (a painting canvas): the same picture, drawn again, and from now on kept.
+        Assert.Equal(pixels, texture.RawData);
+        Assert.Equal(2, art.Rasterised);
+        Assert.False(texture.ReleaseCpuCopy());
+        Assert.True(texture.HasPixels);
+    }
+
+    [Fact]
+    public void Textures_made_in_code_keep_their_pixels()
+    {
+        var made = new Texture2D(4, 4);
+        made.SetPixel(1, 1, new Color32(9, 8, 7, 255));
+
+        Assert.False(made.ReleaseCpuCopy());
+        Assert.Equal(new Color32(9, 8, 7, 255), made.GetPixel(1, 1));
+    }
+
+    [Fact]
+    public async Task A_scene_change_lets_go_of_the_old_scenes_art_but_not_of_shared_kept_or_pinned_art()
+    {
+        content.Art("old.svg").Art("shared.svg").Art("kept.svg").Art("popup.svg")
+            .Scene("A", "objects:\n" + SpriteObject("Old", "old.svg") + "\n" + SpriteObject("Shared", "shared.svg") + "\n"
+                        + SpriteObject("Kept", "kept.svg", keep: true))
+            .Scene("B", "objects:\n" + SpriteObject("Also Shared", "shared.svg"));
+        var h = Host(700).Load("A");
+        var old = h.Component<SpriteRenderer>("Old").Sprite!.Texture;
+        var shared = h.Component<SpriteRenderer>("Shared").Sprite!.Texture;
+        var kept = h.Component<SpriteRenderer>("Kept").Sprite!.Texture;
+        var popup = h.Engine.Assets.Sprite("popup.svg").Texture;
+        await h.Engine.Assets.Warm(["popup.svg"]);
+        Assert.True(popup.HasPixels, "warmed art is ready before it shows");
+        h.Frame();
+
+        h.Engine.RequestLoad("B");
+        h.Frame();
+
+        Assert.Equal("B", h.Engine.ActiveSceneName);
+        Assert.False(old.HasPixels);
+        Assert.True(old.GpuReleaseRequested);
+        foreach (var stays in new[] { shared, kept, popup })
+        {
+            Assert.True(stays.HasPixels, stays.Name);
+            Assert.False(stays.GpuReleaseRequested, stays.Name);
+        }
+
+        // Let go is not destroyed: coming back to the first scene makes the art anew.
+        h.Load("A");
+        Assert.True(h.Component<SpriteRenderer>("Old").Sprite!.Texture.HasPixels);
+    }
+}
