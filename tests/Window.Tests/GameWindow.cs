@@ -61,13 +61,14 @@ public sealed class GameWindow : IDisposable
     /// Starts the game (stopping one already running) and waits until its window is up and has drawn a frame.
     /// Without <paramref name="contentRoot"/> or <paramref name="scene"/> the game finds its own, as a player's would.
     /// </summary>
-    public void StartGame(string? scene, string? contentRoot = null, double exitAfterSeconds = 120)
+    public void StartGame(string? scene, string? contentRoot = null, double exitAfterSeconds = 120, params string[] moreArgs)
     {
         StopGame();
         StartDisplay();
         var args = new List<string>();
         if (contentRoot is not null) args.AddRange(["--content", contentRoot]);
         if (scene is not null) args.AddRange(["--scene", scene]);
+        args.AddRange(moreArgs);
         var start = GameStartInfo(args.ToArray());
         start.Environment["DISPLAY"] = Display;
         start.Environment.Remove("WAYLAND_DISPLAY");
