@@ -11,12 +11,14 @@ public static class Program
     const string Title = "Cake Bakery";
     // A placeholder page of our own; the shell maps store addresses onto it too.
     const string StorePage = "https://cakebakery.example/apps/cake-bakery";
-    const string Usage = "usage: CakeGame [--content DIR] [--scene NAME] [--cake NAME] [--glaze COLOUR] [--fruit NAME]\n"
+    const string Usage = "usage: CakeGame [--content DIR] [--scene NAME] [--components DLL] [--cake NAME] [--glaze COLOUR] [--fruit NAME]\n"
         + "  --cake, --glaze and --fruit make the choices of earlier scenes, to open a later one on its own";
 
     public static int Main(string[] args)
     {
         string? content = null, scene = null, cake = null, glaze = null, fruit = null;
+        // Components besides the game's, for a content folder of test scenes.
+        var components = new List<System.Reflection.Assembly> { typeof(Game.GameAssemblyMarker).Assembly };
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -26,6 +28,14 @@ public static class Program
                 case "--cake" when i + 1 < args.Length: cake = args[++i]; break;
                 case "--glaze" when i + 1 < args.Length: glaze = args[++i]; break;
                 case "--fruit" when i + 1 < args.Length: fruit = args[++i]; break;
+                case "--components" when i + 1 < args.Length:
+                    try { components.Add(System.Reflection.Assembly.LoadFrom(Path.GetFullPath(args[++i]))); }
+                    catch (Exception e) when (e is IOException or BadImageFormatException)
+                    {
+                        Console.Error.WriteLine($"error: cannot load components from {args[i]}: {e.Message}");
+                        return 2;
+                    }
+                    break;
                 case "--help" or "-h":
                     Console.WriteLine(Usage);
                     return 0;
@@ -62,14 +72,14 @@ public static class Program
         }
 
         Log.Echo = true;
-        scene ??= File.Exists(Path.Combine(root, "scenes", "Main Menu.yaml")) ? "Main Menu" : "Smoke";
+        scene ??= "Main Menu";
 
         using var http = new HttpClientWeb();
         string storePath = FileIntStore.DefaultPath();
         var engine = new Engine(new EngineOptions
         {
             ContentRoot = root,
-            ComponentAssemblies = [typeof(Game.GameAssemblyMarker).Assembly],
+            ComponentAssemblies = components,
             // A second start draws no SVG: rasterised art waits in the user's cache folder.
             Art = new CachedArtSource(new SkiaArtSource(), new ArtCache(ArtCache.DefaultFolder())),
             Audio = new RaylibAudio(),
@@ -81,6 +91,7 @@ public static class Program
             Ads = new SimulatedAds(),
             RatePrompt = new RatePrompt(StorePage),
             PreloadArt = true,
+            BackgroundLoads = true,
         });
         return new DesktopHost().Run(engine, Title, scene);
     }

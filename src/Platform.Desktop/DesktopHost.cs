@@ -39,15 +39,18 @@ public sealed class DesktopHost
     public int Run(Engine engine, string title, string firstScene)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        if (DisplayProblem() is { } problem)
+        if (DisplayProblem(out nint checkedDisplay) is { } problem)
         {
-            Console.Error.WriteLine(problem);
-            return 2;
+            Console.Error.WriteLine(problem.Message);
+            return problem.Code;
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(StartWidth, StartHeight, title);
+        // Held open until the window's own connection is up: an X server whose last client leaves resets itself,
+        // and a window opened during that reset finds no display.
+        if (checkedDisplay != 0) XCloseDisplay(checkedDisplay);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("error: the window could not be opened (no OpenGL 3.3 on this display?)");
@@ -72,10 +75,13 @@ public sealed class DesktopHost
         var clock = Stopwatch.StartNew();
         bool firstFrame = true;
         int frameFaults = 0;
+        var frameTimes = new FrameTimes();
+        var frameClock = new Stopwatch();
         try
         {
             // The loader has already said what is wrong with the scene; an empty window would only hide it.
             if (!engine.LoadSceneNow(firstScene)) return 1;
+            frameTimes.Start(engine.ActiveSceneName);
             while (!Raylib.WindowShouldClose() && !(engine.Shell?.QuitRequested ?? false))
             {
                 if (clock.Elapsed.TotalSeconds >= exitAfter)
@@ -89,6 +95,7 @@ public sealed class DesktopHost
                     view = newView;
                     Log.Info($"host: window {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}, view {view.width} x {view.height} at {view.x}, {view.y}");
                 }
+                frameClock.Restart();
                 FeedInput(engine.Input, view, engine.ScreenWidth, engine.ScreenHeight);
 
                 Raylib.BeginDrawing();
@@ -103,6 +110,7 @@ public sealed class DesktopHost
                     else if (frameFaults == 6) Log.Error("host: more frames failed; not logging each");
                 }
                 Raylib.EndDrawing();
+                frameTimes.Frame(frameClock.Elapsed.TotalMilliseconds, engine.HasPendingLoad, engine.ActiveSceneName);
                 if (firstFrame)
                 {
                     firstFrame = false;
@@ -112,6 +120,7 @@ public sealed class DesktopHost
         }
         finally
         {
+            frameTimes.Finish();
             engine.Shutdown();
             graphics?.Dispose();
             (engine.Sound.Backend as IDisposable)?.Dispose();
@@ -169,30 +178,55 @@ public sealed class DesktopHost
     }
 
     /// <summary>
-    /// Why no window can be opened, or null. Opening a window without a reachable display ends the whole process,
-    /// so on Linux the X display is tried first.
+    /// Why no window can be opened (with the exit code to end with), or null. The window library ends the whole
+    /// process when it cannot start, so what it needs is checked first: it speaks only X11 (under Wayland through
+    /// XWayland's DISPLAY, which is preferred when both are announced) and needs GLX 1.3 from the X server.
     /// </summary>
-    internal static string? DisplayProblem()
+    internal static (string Message, int Code)? DisplayProblem(out nint display)
     {
+        display = 0;
         if (!OperatingSystem.IsLinux()) return null;
         string? x = Environment.GetEnvironmentVariable("DISPLAY");
         string? wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
         if (string.IsNullOrEmpty(x) && string.IsNullOrEmpty(wayland))
-            return "no display: set DISPLAY (for example run under Xvfb)";
-        if (string.IsNullOrEmpty(x)) return null;
+            return ("no display: set DISPLAY (for example run under Xvfb)", 2);
+        if (string.IsNullOrEmpty(x))
+            return ($"error: the window needs an X display and only WAYLAND_DISPLAY={wayland} is set; start XWayland or set DISPLAY", 1);
+        nint d;
         try
         {
-            nint d = XOpenDisplay(0);
-            if (d == 0)
-                return string.IsNullOrEmpty(wayland) ? $"no display: cannot connect to DISPLAY={x} (is the X server, or Xvfb, running?)" : null;
-            XCloseDisplay(d);
+            d = XOpenDisplay(0);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            // No X library to ask: let the window library try on its own.
+            return ("error: the window needs the X11 library (libX11.so.6), which is not installed", 1);
+        }
+        if (d == 0) return ($"no display: cannot connect to DISPLAY={x} (is the X server, or Xvfb, running?)", 2);
+        bool ok = false;
+        try
+        {
+            if (!glXQueryExtension(d, out _, out _))
+                return ($"error: the X server at DISPLAY={x} has no OpenGL (GLX); the window needs it", 1);
+            if (!glXQueryVersion(d, out int major, out int minor) || major < 1 || (major == 1 && minor < 3))
+                return ($"error: the X server at DISPLAY={x} offers GLX {major}.{minor}; the window needs 1.3 or later", 1);
+            ok = true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return ("error: the window needs the OpenGL library (libGL.so.1), which is not installed", 1);
+        }
+        finally
+        {
+            if (ok) display = d; else XCloseDisplay(d);
         }
         return null;
     }
+
+    [DllImport("libGL.so.1")]
+    static extern bool glXQueryExtension(nint display, out int errorBase, out int eventBase);
+
+    [DllImport("libGL.so.1")]
+    static extern bool glXQueryVersion(nint display, out int major, out int minor);
 
     [DllImport("libX11.so.6")]
     static extern nint XOpenDisplay(nint name);

@@ -20,7 +20,7 @@ public sealed class DecorationWindowTests : IClassFixture<GameWindow>
     public void A_topping_dragged_onto_the_cake_lands_there_and_after_the_finish_a_click_bites_the_cake()
     {
         window.Name = "decoration";
-        window.StartGame("Cake Decoration", GameWindow.RepositoryRoot, 120, "--cake", "unicorn");
+        window.StartGame("Cake Decoration", GameWindow.RepositoryRoot, 120, null, "--cake", "unicorn");
 
         // The candies button on the right edge (interface units 664, 45 of a 1500 x 1000 view).
         var candies = window.WorldToScreen(664 / 1500.0 * 10.5, 45 / 1000.0 * 7);

@@ -61,12 +61,14 @@ public sealed class GameWindow : IDisposable
     /// Starts the game (stopping one already running) and waits until its window is up and has drawn a frame.
     /// Without <paramref name="contentRoot"/> or <paramref name="scene"/> the game finds its own, as a player's would.
     /// </summary>
-    public void StartGame(string? scene, string? contentRoot = null, double exitAfterSeconds = 120, params string[] moreArgs)
+    public void StartGame(string? scene, string? contentRoot = null, double exitAfterSeconds = 120, string? components = null,
+        params string[] moreArgs)
     {
         StopGame();
         StartDisplay();
         var args = new List<string>();
         if (contentRoot is not null) args.AddRange(["--content", contentRoot]);
+        if (components is not null) args.AddRange(["--components", components]);
         if (scene is not null) args.AddRange(["--scene", scene]);
         args.AddRange(moreArgs);
         var start = GameStartInfo(args.ToArray());
@@ -101,22 +103,32 @@ public sealed class GameWindow : IDisposable
     public string StartDisplay()
     {
         if (xvfb is { HasExited: false }) return Display!;
+        (xvfb, Display) = StartXvfb("-noreset");
+        return Display;
+    }
+
+    /// <summary>A virtual display of its own, with extra Xvfb options; the caller kills it.</summary>
+    public static (Process Server, string Display) StartXvfb(params string[] options)
+    {
         // -displayfd lets Xvfb pick a free display number itself, so parallel runs never collide.
         var start = new ProcessStartInfo("Xvfb")
         {
-            ArgumentList = { "-displayfd", "1", "-screen", "0", $"{ScreenWidth}x{ScreenHeight}x24", "-nolisten", "tcp", "-noreset" },
+            ArgumentList = { "-displayfd", "1", "-screen", "0", $"{ScreenWidth}x{ScreenHeight}x24", "-nolisten", "tcp" },
             UseShellExecute = false,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        xvfb = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start");
-        xvfb.ErrorDataReceived += (_, _) => { };
-        xvfb.BeginErrorReadLine();
-        var line = xvfb.StandardOutput.ReadLineAsync();
+        foreach (var o in options) start.ArgumentList.Add(o);
+        var server = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start");
+        server.ErrorDataReceived += (_, _) => { };
+        server.BeginErrorReadLine();
+        var line = server.StandardOutput.ReadLineAsync();
         if (!line.Wait(StartTimeout) || !int.TryParse(line.Result, out int number))
+        {
+            Kill(server);
             throw new InvalidOperationException($"Xvfb did not report a display number (got \"{(line.IsCompleted ? line.Result : "nothing")}\")");
-        Display = ":" + number;
-        return Display;
+        }
+        return (server, ":" + number);
     }
 
     string WaitForWindow()
@@ -330,7 +342,7 @@ public sealed class GameWindow : IDisposable
         game = null;
     }
 
-    static void Kill(Process p)
+    public static void Kill(Process p)
     {
         try
         {

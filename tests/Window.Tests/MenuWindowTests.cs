@@ -54,6 +54,8 @@ public sealed class MenuWindowTests : IClassFixture<GameWindow>
         }
         var menu = window.Screenshot();
         Assert.True(menu.DistinctColours(view.X, view.Y, view.Width, view.Height) > 200, $"the menu looks blank: {menu}");
+        // Play only once the full-screen ad is ready, so the pass shows it on every run and its close path is played.
+        window.WaitForLog("HandleInterstitialLoaded event received", TimeSpan.FromSeconds(15));
 
         int mark = window.LogMark;
         var play = CanvasPoint(0, -120);
@@ -61,21 +63,19 @@ public sealed class MenuWindowTests : IClassFixture<GameWindow>
         window.WaitForLog("Scene number is: 1", startAt: mark);
         window.WaitForLog(".....................Loading The Desired Scene.....................", startAt: mark);
 
-        // The full-screen ad asked for halfway is closed with its own close button.
-        if (window.Log.Skip(mark).Any(l => l.Contains("HandleInterstitialOpened", StringComparison.Ordinal)))
+        // The full-screen ad asked for halfway is closed with its own close button. The click is tried again while
+        // the next scene is still being prepared (a frame that long misses it).
+        window.WaitForLog("HandleInterstitialOpened", startAt: mark);
+        var close = CanvasPoint(400, 270);
+        for (int attempt = 1; ; attempt++)
         {
-            // The click is tried again while the next scene is still being prepared (a frame that long misses it).
-            var close = CanvasPoint(400, 270);
-            for (int attempt = 1; ; attempt++)
+            window.Click(close.X, close.Y);
+            try
             {
-                window.Click(close.X, close.Y);
-                try
-                {
-                    window.WaitForLog("HandleInterstitialClosed", TimeSpan.FromSeconds(2), mark);
-                    break;
-                }
-                catch (TimeoutException) when (attempt < 5) { }
+                window.WaitForLog("HandleInterstitialClosed", TimeSpan.FromSeconds(2), mark);
+                break;
             }
+            catch (TimeoutException) when (attempt < 5) { }
         }
         var selection = window.WaitForScreen(s => Difference(s, menu) > 20, "a screen other than the menu");
         Assert.True(selection.DistinctColours(view.X, view.Y, view.Width, view.Height) > 200, $"level selection looks blank: {selection}");

@@ -3,11 +3,23 @@ namespace Window.Tests;
 /// <summary>A test that needs a virtual display: skipped, saying why, where Xvfb, xdotool or ImageMagick is missing.</summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
-    public WindowFactAttribute()
+    public WindowFactAttribute() => Skip = WindowTools.WhyNot();
+}
+
+/// <summary>A table of cases that need a virtual display, skipped as <see cref="WindowFactAttribute"/> is.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute() => Skip = WindowTools.WhyNot();
+}
+
+static class WindowTools
+{
+    /// <summary>Why window tests cannot run here, or null when they can.</summary>
+    public static string? WhyNot()
     {
-        if (!OperatingSystem.IsLinux()) Skip = "window tests run on Linux only";
-        else if (Missing("Xvfb", "xdotool", "import") is { } tool)
-            Skip = $"{tool} is not installed (apt-get install xvfb xdotool imagemagick)";
+        if (!OperatingSystem.IsLinux()) return "window tests run on Linux only";
+        if (Missing("Xvfb", "xdotool", "import") is { } tool) return $"{tool} is not installed (apt-get install xvfb xdotool imagemagick)";
+        return null;
     }
 
     static string? Missing(params string[] tools)

@@ -160,6 +160,60 @@ public sealed class WindowTests : IClassFixture<GameWindow>
         Assert.Contains($"cannot connect to DISPLAY=:{unused}", output);
     }
 
+    [WindowFact]
+    public void Where_the_window_library_could_not_start_the_game_says_why_and_exits_1()
+    {
+        var start = GameWindow.GameStartInfo("--content", probe, "--scene", Scene);
+        start.Environment["XDG_DATA_HOME"] = Path.Combine(window.WorkFolder, "data");
+        start.Environment["CAKE_EXIT_AFTER_SECONDS"] = "0";
+
+        // Wayland announced, no X display: the window library speaks X11 only.
+        start.Environment.Remove("DISPLAY");
+        start.Environment["WAYLAND_DISPLAY"] = "wayland-cake-none";
+        var (code, output) = Run(start);
+        Assert.Equal(1, code);
+        Assert.Contains("only WAYLAND_DISPLAY=wayland-cake-none is set", output);
+
+        // An X server without OpenGL.
+        var (server, display) = GameWindow.StartXvfb("-noreset", "-extension", "GLX");
+        try
+        {
+            start.Environment.Remove("WAYLAND_DISPLAY");
+            start.Environment["DISPLAY"] = display;
+            (code, output) = Run(start);
+            Assert.Equal(1, code);
+            Assert.Contains($"the X server at DISPLAY={display} has no OpenGL (GLX)", output);
+        }
+        finally
+        {
+            GameWindow.Kill(server);
+        }
+    }
+
+    [WindowFact]
+    public void The_game_opens_on_X11_where_Wayland_is_announced_too_and_on_a_server_that_resets_between_clients()
+    {
+        // Without -noreset the server resets whenever its last client leaves, as a bare X server does.
+        var (server, display) = GameWindow.StartXvfb();
+        try
+        {
+            var start = GameWindow.GameStartInfo("--content", probe, "--scene", Scene);
+            start.Environment["XDG_DATA_HOME"] = Path.Combine(window.WorkFolder, "data");
+            start.Environment["CAKE_EXIT_AFTER_SECONDS"] = "0";
+            start.Environment["DISPLAY"] = display;
+            start.Environment["WAYLAND_DISPLAY"] = "wayland-cake-none";
+            for (int run = 1; run <= 10; run++)
+            {
+                var (code, output) = Run(start);
+                Assert.True(code == 0 && output.Contains("host: closing after 0 s", StringComparison.Ordinal), $"start {run} ended with {code}:\n{output}");
+            }
+        }
+        finally
+        {
+            GameWindow.Kill(server);
+        }
+    }
+
     static (int Code, string Output) Run(System.Diagnostics.ProcessStartInfo start)
     {
         using var p = System.Diagnostics.Process.Start(start)!;

@@ -17,6 +17,8 @@ public sealed class ServerIconAD : Component
     public const int MaxIconBytes = 1024 * 1024;
     public const int MaxIconSide = 1024;
     public const int MaxWaitSeconds = 10;
+    /// <summary>Icons are kept no larger than twice the largest placement shows them now (room for a bigger window), within these.</summary>
+    public const int MinKeptIconSide = 64, MaxKeptIconSide = 512;
     static readonly TimeSpan RequestTimeout = TimeSpan.FromSeconds(15);
     const string SampleIconAddress = "https://cakebakery.example/icons/sample.png";
 
@@ -92,11 +94,34 @@ public sealed class ServerIconAD : Component
                 yield return new WaitSeconds(wait);
                 continue;
             }
+            if (!LooksLikeFeed(request.Text))
+            {
+                // An error page or a cut-off answer behind a 200 is a failed fetch, not an empty feed.
+                float wait = NextWait();
+                Log.Warning($"icon ads: the feed's answer is not a feed ({Describe(request.Text)}), trying again in {wait} s");
+                yield return new WaitSeconds(wait);
+                continue;
+            }
             ReadFeed(request.Text);
             foreach (var ad in fetchedAds.ToArray()) StartRoutine(GetTextureForAds(ad));
             adsFetched = true;
             yield break;
         }
+    }
+
+    /// <summary>A feed is one JSON array: an HTML page or a body cut short is not.</summary>
+    static bool LooksLikeFeed(string body)
+    {
+        var text = body.AsSpan().Trim();
+        return text.Length >= 2 && text[0] == '[' && text[^1] == ']';
+    }
+
+    static string Describe(string body)
+    {
+        if (body.Length == 0) return "empty";
+        var start = body.AsSpan().TrimStart();
+        string head = new string(start[..Math.Min(24, start.Length)]).ReplaceLineEndings(" ");
+        return $"{body.Length} characters starting \"{head}\"";
     }
 
     /// <summary>
@@ -139,13 +164,27 @@ public sealed class ServerIconAD : Component
             Log.Warning($"icon ads: icon of record {ad.id} did not download ({(request.IsNetworkError ? request.Error : "HTTP " + request.ResponseCode)})");
             yield break;
         }
-        var picture = SystemServices.DecodeTexture(request.Bytes, MaxIconSide, MaxIconSide);
-        if (picture is null)
+        var decoding = SystemServices.DecodePicture(request.Bytes, MaxIconSide, MaxIconSide, KeptIconSide(), "icon " + ad.id);
+        yield return decoding;
+        if (decoding.Texture is not { } picture)
         {
             Log.Warning($"icon ads: icon of record {ad.id} is not a picture of at most {MaxIconSide} x {MaxIconSide}");
             yield break;
         }
         ad.TakePicture(picture);
+    }
+
+    /// <summary>Pixels an icon is kept at: a downloaded 1024 x 1024 picture shown at 150 pixels need not stay 4 MB.</summary>
+    internal int KeptIconSide()
+    {
+        float shown = 0;
+        foreach (var placement in iconsPlacements)
+            if (placement?.GetComponent<Platform.UI.Image>() is { } image)
+            {
+                var r = image.ScreenRect();
+                shown = Math.Max(shown, Math.Max(r.width, r.height));
+            }
+        return shown > 0 ? Math.Clamp((int)MathF.Ceiling(shown * 2), MinKeptIconSide, MaxKeptIconSide) : MaxKeptIconSide;
     }
 
     // Nothing starts the three routines below; they stay for the scene data and for later use.

@@ -195,6 +195,13 @@ public partial class TavrinMasking
             Log.Warning("SetMaskImage was given no texture, keeping the current mask", Owner);
             return;
         }
+        // Once set up, the buffers have the canvas size; a mask of another size would index past them.
+        if (pixels is not null && !settingUp && (newTexture.Width != texWidth || newTexture.Height != texHeight))
+        {
+            Log.Warning("SetMaskImage: mask " + newTexture.Name + " is " + newTexture.Width + "x" + newTexture.Height + " but the canvas is "
+                + texWidth + "x" + texHeight + ", keeping the current mask", Owner);
+            return;
+        }
         maskTex = newTexture;
         texWidth = newTexture.Width;
         texHeight = newTexture.Height;

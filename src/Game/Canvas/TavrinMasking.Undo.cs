@@ -28,12 +28,6 @@ public partial class TavrinMasking
         if (!undoEnabled || undoPixels is not { Count: > 0 } history || pixels is null || drawingTexture is null) return;
         var last = history[^1];
         history.RemoveAt(history.Count - 1);
-        // A copy taken before SetCanvasImage changed the size no longer fits the canvas.
-        if (last.Length != pixels.Length)
-        {
-            Log.Warning("Undo copy does not match the canvas size any more - dropped", Owner);
-            return;
-        }
         Buffer.BlockCopy(last, 0, pixels, 0, pixels.Length);
         drawingTexture.LoadRawTextureData(last);
         drawingTexture.Apply(false);
@@ -115,7 +109,8 @@ public partial class TavrinMasking
         {
             int cw = sx1 - sx0, ch = sy1 - sy0;
             var part = new byte[cw * ch * 4];
-            if (ScreenCapture.Read(sx0, sy0, cw, ch, part))
+            // The interface was hidden just now; the last drawn frame still shows it.
+            if (ScreenCapture.ReadFresh(sx0, sy0, cw, ch, part))
             {
                 for (int y = 0; y < ch; y++)
                     Buffer.BlockCopy(part, y * cw * 4, dst, ((sy0 - y0 + y) * w + (sx0 - x0)) * 4, cw * 4);

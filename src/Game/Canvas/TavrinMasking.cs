@@ -111,6 +111,9 @@ public partial class TavrinMasking : Component
     internal EventSystem? eventSystem;
     internal int i;
 
+    // While set-up runs, a mask decides the canvas size rather than having to fit it.
+    bool settingUp;
+
     // Changed rectangle of `pixels` since the last upload (inclusive); empty while dirtyMaxX < 0.
     int dirtyMinX = int.MaxValue, dirtyMinY = int.MaxValue, dirtyMaxX = -1, dirtyMaxY = -1;
 
@@ -246,7 +249,10 @@ public partial class TavrinMasking : Component
         }
         else CreateFullScreenQuad();
 
-        if (useMaskImage && maskTex is not null) SetMaskImage(maskTex);
+        if (SizedByMask())
+        {
+            // The mask's own size, set by SetMaskImage.
+        }
         else if (overrideResolution)
         {
             if (overrideHeight < 0 || overrideHeight > 4096 || (uint)overrideWidth > 4096)
@@ -308,6 +314,16 @@ public partial class TavrinMasking : Component
         if (undoEnabled) undoPixels = new List<byte[]>();
         ClearImage(false);
         if (isInitialAlphaZero) WholeImageAlphaZero();
+    }
+
+    /// <summary>Whether the mask image set the canvas size; a mask it refuses leaves the size to the other rules.</summary>
+    bool SizedByMask()
+    {
+        if (!useMaskImage || maskTex is null) return false;
+        settingUp = true;
+        try { SetMaskImage(maskTex); }
+        finally { settingUp = false; }
+        return useMaskImage && maskTex is not null;
     }
 
     /// <summary>A screen-based size must stay a texture the engine can make; odd adjustments must not crash set-up.</summary>

@@ -60,6 +60,9 @@ public sealed record DragOptions
     /// <summary>Where the pointer goes at a snap-back; null hides it.</summary>
     public PointerSpot? ReleasePointer { get; init; }
 
+    /// <summary>Whether each press takes the item's position anew; false keeps the one taken at start.</summary>
+    public bool RememberAtPress { get; init; } = true;
+
     /// <summary>Tools used more than once: <c>dragEnable</c> is true again after every release.</summary>
     public bool ReArm { get; init; }
 

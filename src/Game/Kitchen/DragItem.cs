@@ -65,11 +65,15 @@ public abstract class DragItem : Component
         if (o.PickUpSound) SoundManager.instance?.PlayEffect(sounds.instance?.Drag);
         if (o.UsesAnimation) SetAnimation(false);
         o.PressPointer?.Show();
-        objectInitialPosition = o.Space == PositionSpace.World ? Transform.Position : Transform.LocalPosition;
+        if (o.RememberAtPress) RememberPosition();
         // Raised from the saved value, so a second press without a release never stacks.
         for (int k = 0; k < selectedItemsSpriteChilds.Length; k++)
             if (selectedItemsSpriteChilds[k] is { IsDestroyed: false } r) r.SortingOrder = arrayOfInitSO[k] + o.HeldRaise;
     }
+
+    /// <summary>Takes the spot a snap-back returns to, in the member's space.</summary>
+    protected void RememberPosition() =>
+        objectInitialPosition = Options.Space == PositionSpace.World ? Transform.Position : Transform.LocalPosition;
 
     /// <summary>Follows the finger while the item is still draggable.</summary>
     protected override void OnPointerDrag()

@@ -33,6 +33,26 @@ public sealed class LoadingScene : Component
         SceneLoading.LoadAsync(LoadingSceneName);
     }
 
+    protected override void OnCreate() => SceneLoading.Failed += TargetFailed;
+
+    protected override void OnDestroyed() => SceneLoading.Failed -= TargetFailed;
+
+    /// <summary>
+    /// A target whose file exists can still fail to load (broken art): the pass has already faded out by then, and
+    /// the player must not be left in front of a black screen.
+    /// </summary>
+    void TargetFailed(string name)
+    {
+        if (ScreenFader.instance is { IsDestroyed: false } fader) fader.FadingDirection = -1;
+        string back = SceneNames[1];
+        if (name != back && SceneLoading.Exists(back))
+        {
+            Log.Error($"scene \"{name}\" could not be loaded; going back to \"{back}\"");
+            SceneLoading.LoadAsync(back);
+        }
+        else Log.Error($"scene \"{name}\" could not be loaded; staying in the loading scene");
+    }
+
     protected override void OnStart()
     {
         if (LoadingBar is not null) LoadingBar.FillAmount = 0;

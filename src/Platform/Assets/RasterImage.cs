@@ -15,34 +15,44 @@ public sealed class RasterImage
     public int Width { get; }
     public int Height { get; }
     public byte[] Rgba { get; }
+
+    /// <summary>
+    /// This picture, or a copy shrunk (keeping its proportions) so that neither side passes <paramref name="side"/>.
+    /// Each target pixel averages the source pixels it covers, weighted by alpha so clear pixels do not darken edges.
+    /// </summary>
+    public RasterImage ScaledToFit(int side)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(side);
+        if (Width <= side && Height <= side) return this;
+        double k = (double)side / Math.Max(Width, Height);
+        int w = Math.Max(1, (int)Math.Round(Width * k)), h = Math.Max(1, (int)Math.Round(Height * k));
+        var output = new byte[w * h * 4];
+        for (int y = 0; y < h; y++)
+        {
+            int y0 = y * Height / h, y1 = Math.Max(y0 + 1, (y + 1) * Height / h);
+            for (int x = 0; x < w; x++)
+            {
+                int x0 = x * Width / w, x1 = Math.Max(x0 + 1, (x + 1) * Width / w);
+                long r = 0, g = 0, b = 0, a = 0, n = 0;
+                for (int sy = y0; sy < y1; sy++)
+                {
+                    int row = sy * Width * 4;
+                    for (int sx = x0; sx < x1; sx++)
+                    {
+                        int i = row + sx * 4;
+                        int alpha = Rgba[i + 3];
+                        r += Rgba[i] * alpha; g += Rgba[i + 1] * alpha; b += Rgba[i + 2] * alpha; a += alpha;
+                        n++;
+                    }
+                }
+                int o = (y * w + x) * 4;
+                if (a > 0)
+                {
+                    output[o] = (byte)(r / a); output[o + 1] = (byte)(g / a); output[o + 2] = (byte)(b / a);
+                }
+                output[o + 3] = (byte)((a + n / 2) / n);
+            }
+        }
+        return new RasterImage(w, h, output);
+    }
 }
-
-/// <summary>Size and placement data of an art file, read without rasterising it.</summary>
-/// <param name="Width">Width in the file's own user units.</param>
-/// <param name="Height">Height in the file's own user units.</param>
-/// <param name="PivotX">Pivot as a fraction of the width, from the left.</param>
-/// <param name="PivotY">Pivot as a fraction of the height, from the bottom.</param>
-/// <param name="UnitsPerWorldUnit">How many of the file's user units make one world unit.</param>
-public readonly record struct ArtInfo(float Width, float Height, float PivotX, float PivotY, float UnitsPerWorldUnit);
-
-/// <summary>Turns art files (SVG) into pictures, and decodes and encodes downloaded images.</summary>
-public interface IArtSource
-{
-    /// <summary>Reads the size and pivot of an SVG file; throws <see cref="AssetException"/> naming the file when it cannot.</summary>
-    ArtInfo Probe(string path);
-
-    /// <summary>Rasterises an SVG file at <paramref name="scale"/> pixels per user unit.</summary>
-    RasterImage Rasterize(string path, float scale);
-
-    /// <summary>Decodes PNG or JPEG bytes; null when the bytes are not a picture or exceed the limits.</summary>
-    RasterImage? Decode(ReadOnlySpan<byte> bytes, int maxWidth, int maxHeight);
-
-    /// <summary>Encodes a picture as PNG.</summary>
-    byte[] EncodePng(RasterImage image);
-
-    /// <summary>Draws one line of text; null when no font could be found.</summary>
-    RasterImage? RenderText(string text, float pixelHeight, bool bold);
-}
-
-/// <summary>A missing or unreadable asset; the message names the file and what was wrong.</summary>
-public sealed class AssetException(string message, Exception? inner = null) : Exception(message, inner);

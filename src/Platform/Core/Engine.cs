@@ -30,6 +30,11 @@ public sealed partial class Engine
     readonly List<SceneObject> destroyObjects = new();
     readonly List<Component> destroyComponents = new();
     string? pendingLoad;
+    bool pendingLoadIsAsync;
+    Task<PreparedScene?>? loading;
+    int loadFramesHeld;
+    string loadingName = "";
+    readonly object prepareGate = new();
     float fixedAccumulator;
 
     public Engine(EngineOptions options)
@@ -97,10 +102,28 @@ public sealed partial class Engine
 
     // ---- scenes ----
 
-    /// <summary>Asks for a scene to replace the loaded one; the current scene runs on until the next frame starts.</summary>
-    public void RequestLoad(string sceneName) => pendingLoad = sceneName;
+    /// <summary>
+    /// Asks for a scene to replace the loaded one; the current scene runs on until the next frame starts. An
+    /// asynchronous load keeps it running (frames, interface, tweens) until the new scene is read and its art made,
+    /// then swaps at the start of a frame. A later request replaces one still in preparation.
+    /// </summary>
+    public void RequestLoad(string sceneName, bool asynchronous = false)
+    {
+        pendingLoad = sceneName;
+        pendingLoadIsAsync = asynchronous;
+    }
 
-    public bool HasPendingLoad => pendingLoad is not null;
+    /// <summary>A load asked for or in preparation.</summary>
+    public bool HasPendingLoad => pendingLoad is not null || loading is not null;
+
+    /// <summary>
+    /// Frames an asynchronous load stays open after it is ready, as a slow machine would keep it (tests use it to
+    /// show the old scene running on); 0 swaps as soon as the scene is ready.
+    /// </summary>
+    public int HoldLoadsForFrames { get; set; }
+
+    /// <summary>A scene asked for with <see cref="RequestLoad"/> could not be loaded (the reason is logged).</summary>
+    public event Action<string>? SceneLoadFailed;
 
     /// <summary>Replaces the loaded scene now. A scene that cannot be read or built is logged and the old one stays.</summary>
     public bool LoadSceneNow(string sceneName) => PrepareScene(sceneName) is { } next && Swap(next);
@@ -110,6 +133,12 @@ public sealed partial class Engine
 
     /// <summary>Everything of a load that needs no scene objects; safe off the main thread. Null (logged) on failure.</summary>
     internal PreparedScene? PrepareScene(string sceneName)
+    {
+        // One preparation at a time: a superseded background load finishes before the next begins.
+        lock (prepareGate) return PrepareLocked(sceneName);
+    }
+
+    PreparedScene? PrepareLocked(string sceneName)
     {
         SceneData data;
         try
@@ -165,10 +194,37 @@ public sealed partial class Engine
 
     void ProcessPendingLoad()
     {
-        if (pendingLoad is null) return;
-        string name = pendingLoad;
-        pendingLoad = null;
-        LoadSceneNow(name);
+        if (pendingLoad is { } name)
+        {
+            pendingLoad = null;
+            if (!pendingLoadIsAsync)
+            {
+                loading = null;
+                if (!LoadSceneNow(name)) SceneLoadFailed?.Invoke(name);
+                return;
+            }
+            loading = Options.BackgroundLoads ? Task.Run(() => PrepareInBackground(name)) : Task.FromResult(PrepareScene(name));
+            loadingName = name;
+            loadFramesHeld = 0;
+        }
+        if (loading is null) return;
+        if (!loading.IsCompleted || loadFramesHeld++ < HoldLoadsForFrames) return;
+        var next = loading.Result;
+        loading = null;
+        if (next is null || !Swap(next)) SceneLoadFailed?.Invoke(next?.Data.Name ?? loadingName);
+    }
+
+    PreparedScene? PrepareInBackground(string name)
+    {
+        try
+        {
+            return PrepareScene(name);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Error($"scene \"{name}\" could not be prepared: {e}");
+            return null;
+        }
     }
 
     // ---- lifecycle ----
@@ -457,6 +513,19 @@ public sealed partial class Engine
         if (Graphics is not null) Gui.Render(Graphics);
         Graphics?.EndFrame();
         ProcessDestroyQueue();
+    }
+
+    /// <summary>
+    /// Draws the scene as it stands now, without the GUI layer, and leaves the frame open for a read of the screen;
+    /// the caller ends it. False without a screen.
+    /// </summary>
+    internal bool BeginFreshSceneFrame()
+    {
+        if (Graphics is null) return false;
+        Draw.Build();
+        Graphics.BeginFrame(ScreenWidth, ScreenHeight, Draw.ClearColor);
+        Draw.Render(Graphics);
+        return true;
     }
 
     /// <summary>Ends the engine: destroys every object so that sounds and textures are released.</summary>

@@ -22,6 +22,11 @@ public sealed class EngineOptions
     public Platform.Ads.IAdsService? Ads { get; init; }
     public Platform.Ads.IRatePrompt? RatePrompt { get; init; }
     public int RandomSeed { get; init; } = Environment.TickCount;
+    /// <summary>
+    /// Asynchronous loads read the scene and make its art on a worker thread while the current scene plays on (the
+    /// desktop does); without it they are prepared at the next frame's start, as tests expect.
+    /// </summary>
+    public bool BackgroundLoads { get; init; }
     /// <summary>Rasterise every sprite of a scene while it loads (the desktop does; tests rasterise on first use).</summary>
     public bool PreloadArt { get; init; }
     /// <summary>Pixels per SVG user unit when art is rasterised; unset, art is drawn at the size the view shows it.</summary>

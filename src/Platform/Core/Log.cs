@@ -1,9 +1,5 @@
 namespace Platform;
 
-public enum LogLevel { Info, Warning, Error }
-
-public readonly record struct LogEntry(LogLevel Level, string Message, object? Context);
-
 /// <summary>
 /// The game's log. Everything written stays readable in <see cref="Entries"/> (tests assert on it) and is echoed to
 /// standard error when <see cref="Echo"/> is on (the desktop host turns it on).

@@ -4,7 +4,7 @@ namespace Platform;
 public static class SceneLoading
 {
     /// <summary>Starts replacing every loaded scene with this one; the current scene runs on until it is ready.</summary>
-    public static void LoadAsync(string name) => Engine.Current.RequestLoad(name);
+    public static void LoadAsync(string name) => Engine.Current.RequestLoad(name, asynchronous: true);
 
     /// <summary>Loads a scene directly (used to reload the active one).</summary>
     public static void Load(string name) => Engine.Current.RequestLoad(name);
@@ -12,4 +12,11 @@ public static class SceneLoading
     public static string ActiveName => Engine.Current.ActiveSceneName;
 
     public static bool Exists(string name) => Engine.Current.Loader.Exists(name);
+
+    /// <summary>A scene asked for could not be loaded; the reason is logged and the old scene stays.</summary>
+    public static event Action<string> Failed
+    {
+        add => Engine.Current.SceneLoadFailed += value;
+        remove => Engine.Current.SceneLoadFailed -= value;
+    }
 }

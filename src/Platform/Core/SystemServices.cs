@@ -38,6 +38,20 @@ public static class SystemServices
         return image is null ? null : Texture2D.FromImage(image);
     }
 
+    /// <summary>
+    /// Decodes a downloaded PNG or JPEG on the thread pool and scales it down to fit <paramref name="fitSide"/>
+    /// pixels, the size it is shown at, so that only that much stays in memory. Yield the answer in a routine.
+    /// </summary>
+    public static WaitForPicture DecodePicture(byte[] bytes, int maxWidth, int maxHeight, int fitSide, string name = "")
+    {
+        ArgumentNullException.ThrowIfNull(bytes);
+        var art = Engine.Current.Assets.Art;
+        var task = art is null
+            ? Task.FromResult<RasterImage?>(null)
+            : Task.Run(() => art.Decode(bytes, maxWidth, maxHeight)?.ScaledToFit(fitSide));
+        return new WaitForPicture(task, name);
+    }
+
     /// <summary>A texture as PNG bytes (top row first, as files are).</summary>
     public static byte[] EncodePng(Texture2D texture)
     {

@@ -2,11 +2,6 @@ using System.Numerics;
 
 namespace Platform.Rendering;
 
-public readonly record struct Ray(Vector3 Origin, Vector3 Direction)
-{
-    public Vector3 GetPoint(float distance) => Origin + Direction * distance;
-}
-
 /// <summary>Looks along +z. Screen points are game-view pixels with the origin at the bottom-left.</summary>
 public sealed class Camera : Component
 {

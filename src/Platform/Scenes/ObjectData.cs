@@ -7,6 +7,8 @@ public sealed class ObjectData
 {
     public required string Name { get; init; }
     public long Line { get; init; }
+    /// <summary>The child index the file says code relies on, if it says so.</summary>
+    public int? Index { get; set; }
     public bool Active { get; set; } = true;
     public string Tag { get; set; } = "Untagged";
     public int Layer { get; set; }

@@ -22,23 +22,34 @@ internal sealed partial class SceneBlocks
 
     sealed record Block(string Name, YamlMappingNode Object, YamlMappingNode? Defaults);
 
-    /// <summary>The values of a block's <c>$names</c> for one copy, and which of them were used.</summary>
-    sealed class Values(string block, Dictionary<string, (YamlNode Key, YamlNode Value)> given, HashSet<string> fromUse)
+    /// <summary>
+    /// The values of a block's <c>$names</c> for one copy, and which of them were used. A block used inside another
+    /// sees the outer block's values too, so a card built on a card needs no list of values passed on; what the use
+    /// gives comes first, then the outer values, then the block's defaults.
+    /// </summary>
+    sealed class Values(string block, Dictionary<string, (YamlNode Key, YamlNode Value)> given,
+        Dictionary<string, (YamlNode Key, YamlNode Value)> defaults, Values? outer)
     {
         readonly HashSet<string> used = new(StringComparer.Ordinal);
         public string Block => block;
 
         public bool TryTake(string name, out YamlNode value)
         {
-            used.Add(name);
-            bool found = given.TryGetValue(name, out var kv);
+            if (given.TryGetValue(name, out var kv))
+            {
+                used.Add(name);
+                value = kv.Value;
+                return true;
+            }
+            if (outer is not null && outer.TryTake(name, out value)) return true;
+            bool found = defaults.TryGetValue(name, out kv);
             value = kv.Value;
             return found;
         }
 
         /// <summary>A value given at the use that nothing asked for: most likely a misspelt name.</summary>
         public (string Name, YamlNode Key)? Unused() =>
-            given.Where(g => fromUse.Contains(g.Key) && !used.Contains(g.Key)).Select(g => ((string, YamlNode)?)(g.Key, g.Value.Key)).FirstOrDefault();
+            given.Where(g => !used.Contains(g.Key)).Select(g => ((string, YamlNode)?)(g.Key, g.Value.Key)).FirstOrDefault();
     }
 
     public SceneBlocks(string sceneFolder, NodeOrigins origins)
@@ -59,25 +70,27 @@ internal sealed partial class SceneBlocks
     }
 
     /// <summary>Replaces every use of a block in an object list, at any depth, with the objects it makes.</summary>
-    public void ExpandList(YamlSequenceNode list)
+    public void ExpandList(YamlSequenceNode list) => ExpandList(list, null);
+
+    void ExpandList(YamlSequenceNode list, Values? outer)
     {
         var result = new List<YamlNode>();
-        foreach (var n in list.Children) result.AddRange(Expand(n));
+        foreach (var n in list.Children) result.AddRange(Expand(n, outer));
         list.Children.Clear();
         foreach (var n in result) list.Children.Add(n);
     }
 
-    List<YamlNode> Expand(YamlNode entry)
+    List<YamlNode> Expand(YamlNode entry, Values? outer)
     {
         if (entry is not YamlMappingNode map) return [entry];
-        if (Get(map, "use") is { } use) return Use(map, use);
-        if (Get(map, "children") is YamlSequenceNode kids) ExpandList(kids);
+        if (Get(map, "use") is { } use) return Use(map, use, outer);
+        if (Get(map, "children") is YamlSequenceNode kids) ExpandList(kids, outer);
         return [map];
     }
 
     static readonly string[] UseOnlyKeys = ["use", "with", "rows", "columns"];
 
-    List<YamlNode> Use(YamlMappingNode entry, YamlNode useNode)
+    List<YamlNode> Use(YamlMappingNode entry, YamlNode useNode, Values? outer)
     {
         string name = Text(useNode, "the name of a block");
         if (inProgress.Contains(name)) throw Fail(useNode, $"block \"{name}\" uses itself (through {string.Join(" -> ", inProgress)})");
@@ -96,21 +109,21 @@ internal sealed partial class SceneBlocks
         var result = new List<YamlNode>();
         foreach (var row in Rows(entry))
         {
-            var given = new Dictionary<string, (YamlNode Key, YamlNode Value)>(StringComparer.Ordinal);
+            var defaults = new Dictionary<string, (YamlNode Key, YamlNode Value)>(StringComparer.Ordinal);
             if (block.Defaults is not null)
-                foreach (var (k, v) in block.Defaults.Children) given[Text(k, "a value name")] = (k, v);
-            foreach (var (k, kv) in shared) given[k] = kv;
+                foreach (var (k, v) in block.Defaults.Children) defaults[Text(k, "a value name")] = (k, v);
+            var given = new Dictionary<string, (YamlNode Key, YamlNode Value)>(shared, StringComparer.Ordinal);
             foreach (var (k, kv) in row) given[k] = kv;
-            var values = new Values(name, given, [.. shared.Keys, .. row.Keys]);
+            var values = new Values(name, given, defaults, outer);
 
             var at = origins.Of(useNode);
             string via = $"block \"{name}\" used at {at.Place}" + (at.Via.Length > 0 ? ", " + at.Via : "");
             inProgress.Add(name);
-            var made = Expand(Copy(block.Object, via, values));
+            var made = Expand(Copy(block.Object, via, values), values);
             inProgress.RemoveAt(inProgress.Count - 1);
             if (made is not [YamlMappingNode copy])
                 throw Fail(block.Object, $"block \"{name}\" must make one object; a family's rows belong where it is used");
-            Merge(copy, (YamlMappingNode)Copy(overrides, null, values), name);
+            Merge(copy, (YamlMappingNode)Copy(overrides, null, values), name, values);
             if (values.Unused() is var (unused, key)) throw Fail(key, $"block \"{name}\" has no ${unused}");
             result.Add(copy);
         }
@@ -250,7 +263,7 @@ internal sealed partial class SceneBlocks
     // ---- changes made at the use ----
 
     /// <summary>Applies the changes written at a use to a copy of the block's object.</summary>
-    void Merge(YamlMappingNode target, YamlMappingNode changes, string block)
+    void Merge(YamlMappingNode target, YamlMappingNode changes, string block, Values values)
     {
         if (Get(changes, "without") is { } without)
         {
@@ -270,7 +283,7 @@ internal sealed partial class SceneBlocks
             {
                 case "without": break;
                 case "components": MergeComponents(target, k, v); break;
-                case "children": MergeChildren(target, k, v, block); break;
+                case "children": MergeChildren(target, k, v, block, values); break;
                 default:
                     // The old key goes too, so a mistake in the new value is reported at the use.
                     target.Children.Remove(k);
@@ -303,7 +316,7 @@ internal sealed partial class SceneBlocks
         }
     }
 
-    void MergeChildren(YamlMappingNode target, YamlNode key, YamlNode changes, string block)
+    void MergeChildren(YamlMappingNode target, YamlNode key, YamlNode changes, string block, Values values)
     {
         if (changes is not YamlSequenceNode list)
         {
@@ -335,10 +348,10 @@ internal sealed partial class SceneBlocks
             if (i < 0)
             {
                 if (replacing) throw Fail(c, $"object \"{NameOf(target)}\" of block \"{block}\" has no child \"{NameOf(c)}\" to replace");
-                foreach (var made in Expand(c)) have.Add(made);
+                foreach (var made in Expand(c, values)) have.Add(made);
             }
-            else if (replacing) have.Children[i] = Expand(c).Single();
-            else Merge((YamlMappingNode)have.Children[i], (YamlMappingNode)c, block);
+            else if (replacing) have.Children[i] = Expand(c, values).Single();
+            else Merge((YamlMappingNode)have.Children[i], (YamlMappingNode)c, block, values);
         }
     }
 

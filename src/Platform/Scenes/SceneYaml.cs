@@ -14,7 +14,7 @@ namespace Platform.Scenes;
 /// </summary>
 internal sealed class SceneYaml(IReadOnlyDictionary<string, Type> types, string sceneFolder)
 {
-    static readonly string[] ObjectKeys = ["name", "active", "tag", "layer", "position", "rotation", "scale", "keep", "components", "children"];
+    static readonly string[] ObjectKeys = ["name", "index", "active", "tag", "layer", "position", "rotation", "scale", "keep", "components", "children"];
 
     public static YamlMappingNode Parse(string file, string text, string notAMapping)
     {
@@ -82,6 +82,11 @@ internal sealed class SceneYaml(IReadOnlyDictionary<string, Type> types, string 
             switch (key)
             {
                 case "name": break;
+                case "index":
+                    // Code that reaches this object by its child index says so here; the index is checked below.
+                    o.Index = (int)SceneValues.ConvertPlain(v, typeof(int), value)!;
+                    if (parent is null) throw at.Fail("only a child has an index; a top-level object is found by its name");
+                    break;
                 case "active": o.Active = (bool)SceneValues.ConvertPlain(v, typeof(bool), value)!; break;
                 case "tag": o.Tag = Scalar(v, where, "\"tag\""); break;
                 case "layer":
@@ -98,7 +103,14 @@ internal sealed class SceneYaml(IReadOnlyDictionary<string, Type> types, string 
                     break;
                 case "children":
                     if (v is not YamlSequenceNode kids) throw at.Fail("\"children\" must be a list");
-                    foreach (var c in kids.Children) o.Children.Add(ReadObject(c, o, origins));
+                    foreach (var c in kids.Children)
+                    {
+                        var child = ReadObject(c, o, origins);
+                        if (child.Index is { } marked && marked != o.Children.Count)
+                            throw Where.Of(origins, c, child).Fail(
+                                $"marked as child {marked} of \"{o.Path}\", which code reaches by that index, but it is child {o.Children.Count}; keep the children before it in place");
+                        o.Children.Add(child);
+                    }
                     break;
                 default:
                     throw at.Fail($"unknown object key \"{key}\" (known: {string.Join(", ", ObjectKeys)}; a use of a block also takes use, with, rows, columns, without)");

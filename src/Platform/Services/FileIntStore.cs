@@ -6,7 +6,9 @@ namespace Platform.Services;
 /// <summary>
 /// Integers kept in a small UTF-8 text file, one <c>key=value</c> per line. In keys, <c>\</c>, <c>=</c>, line feed and
 /// carriage return are written as <c>\\</c>, <c>\=</c>, <c>\n</c> and <c>\r</c>.
-/// The file is read once when the store is made and rewritten whole, atomically, whenever a value changes.
+/// The file is read when the store is made and rewritten whole, atomically, whenever a value changes. Two games
+/// running at once share the file: each save takes <c>&lt;file&gt;.lock</c>, reads what is on disk and writes it
+/// back with only this game's changes on top, so neither loses the other's values.
 /// Damaged lines are skipped with a warning; the rest still load. The damaged file is left untouched until the next
 /// change, and is copied to <c>&lt;file&gt;.corrupt</c> just before that first save.
 /// </summary>
@@ -19,7 +21,11 @@ public sealed class FileIntStore : IIntStore
     static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
+    // Keys set here and not yet saved: the only ones a save may put over what another game wrote.
+    readonly Dictionary<string, int> changed = new(StringComparer.Ordinal);
     readonly object gate = new();
+    // The file as last read or written here; anything else means another game has written since.
+    (long Length, DateTime Written) seen;
     // Set while the file on disk holds something we could not read; cleared once a copy of it is safe.
     bool damaged;
 
@@ -27,10 +33,17 @@ public sealed class FileIntStore : IIntStore
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         FilePath = Path.GetFullPath(path);
+        RemoveStaleTempFiles();
         Load();
     }
 
     public string FilePath { get; }
+
+    /// <summary>Taken around every save and the clean-up at start, shared by every game using this file.</summary>
+    public string LockPath => FilePath + ".lock";
+
+    /// <summary>How long a save waits for another game's save to finish before it goes ahead anyway.</summary>
+    public TimeSpan LockTimeout { get; init; } = TimeSpan.FromSeconds(2);
 
     /// <summary>Where a damaged store file is kept before it is replaced.</summary>
     public string CorruptCopyPath => FilePath + ".corrupt";
@@ -73,14 +86,29 @@ public sealed class FileIntStore : IIntStore
         ArgumentNullException.ThrowIfNull(key);
         lock (gate)
         {
-            if (values.TryGetValue(key, out int old) && old == value) return;
+            if (values.TryGetValue(key, out int old) && old == value && Stamp() == seen) return;
             values[key] = value;
+            changed[key] = value;
             Save();
+        }
+    }
+
+    (long, DateTime) Stamp()
+    {
+        try
+        {
+            var info = new FileInfo(FilePath);
+            return info.Exists ? (info.Length, info.LastWriteTimeUtc) : (-1, default);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return (-2, default);
         }
     }
 
     void Load()
     {
+        seen = Stamp();
         byte[] bytes;
         try
         {
@@ -93,7 +121,12 @@ public sealed class FileIntStore : IIntStore
             Log.Warning($"store {FilePath} could not be read ({e.Message}); starting empty, the file is kept as {CorruptCopyPath} on the next save");
             return;
         }
+        Parse(bytes, values);
+    }
 
+    /// <summary>Reads the lines into <paramref name="into"/>; a damaged file is marked to be set aside before it is saved over.</summary>
+    void Parse(byte[] bytes, Dictionary<string, int> into)
+    {
         var badLines = new List<int>();
         int lineNumber = 0;
         int start = 0;
@@ -108,7 +141,7 @@ public sealed class FileIntStore : IIntStore
             if (line.EndsWith("\r"u8)) line = line[..^1];
             start = end + 1;
             if (line.IsEmpty) continue;
-            if (TryParseLine(line, out string key, out int value)) values[key] = value;
+            if (TryParseLine(line, out string key, out int value)) into[key] = value;
             else badLines.Add(lineNumber);
         }
 
@@ -117,7 +150,7 @@ public sealed class FileIntStore : IIntStore
             damaged = true;
             string named = string.Join(", ", badLines.Take(MaxBadLinesNamed));
             if (badLines.Count > MaxBadLinesNamed) named += $" and {badLines.Count - MaxBadLinesNamed} more";
-            Log.Warning($"store {FilePath}: skipped unreadable line {named}; kept {values.Count} value(s), the file is kept as {CorruptCopyPath} on the next save");
+            Log.Warning($"store {FilePath}: skipped unreadable line {named}; kept {into.Count} value(s), the file is kept as {CorruptCopyPath} on the next save");
         }
     }
 
@@ -187,6 +220,8 @@ public sealed class FileIntStore : IIntStore
         try
         {
             Directory.CreateDirectory(folder);
+            using var held = TakeLock();
+            MergeFromDisk();
             if (damaged && !KeepCorruptCopy()) return;
             byte[] bytes = Serialize();
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
@@ -196,11 +231,83 @@ public sealed class FileIntStore : IIntStore
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temp, FilePath, overwrite: true);
+            changed.Clear();
+            seen = Stamp();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"store {FilePath} could not be saved ({e.Message}); the change lasts only until the game closes");
             try { File.Delete(temp); } catch (Exception) { /* the save already failed; a stray temp file is the lesser problem */ }
+        }
+    }
+
+    /// <summary>What another game saved since we last looked, under this game's own unsaved changes.</summary>
+    void MergeFromDisk()
+    {
+        if (Stamp() == seen) return;
+        byte[] bytes;
+        try
+        {
+            if (!File.Exists(FilePath)) return;
+            bytes = File.ReadAllBytes(FilePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"store {FilePath} could not be read back before saving ({e.Message}); saving this game's values only");
+            return;
+        }
+        var onDisk = new Dictionary<string, int>(StringComparer.Ordinal);
+        Parse(bytes, onDisk);
+        foreach (var (key, value) in onDisk) values[key] = value;
+        foreach (var (key, value) in changed) values[key] = value;
+    }
+
+    /// <summary>
+    /// The lock shared with other games (an exclusive open, which is an advisory lock on Linux); null, with a
+    /// warning, when another game holds it past <see cref="LockTimeout"/>, so that a stuck game cannot stop saving.
+    /// </summary>
+    FileStream? TakeLock()
+    {
+        var until = DateTime.UtcNow + LockTimeout;
+        while (true)
+        {
+            try
+            {
+                return new FileStream(LockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            }
+            catch (IOException) when (DateTime.UtcNow < until)
+            {
+                Thread.Sleep(10);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"store {FilePath}: no lock ({e.Message}); saving without it");
+                return null;
+            }
+        }
+    }
+
+    /// <summary>
+    /// A game killed while saving leaves its temporary file behind. Only a game holding the lock writes one, so
+    /// under the lock every one of them is stale.
+    /// </summary>
+    void RemoveStaleTempFiles()
+    {
+        string folder = Path.GetDirectoryName(FilePath)!;
+        if (!Directory.Exists(folder)) return;
+        try
+        {
+            using var held = TakeLock();
+            if (held is null) return;
+            foreach (var stale in Directory.EnumerateFiles(folder, Path.GetFileName(FilePath) + ".*.tmp"))
+            {
+                try { File.Delete(stale); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warning($"store: could not remove {stale} ({e.Message})"); }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"store {FilePath}: leftover temporary files not cleaned ({e.Message})");
         }
     }
 

@@ -21,7 +21,8 @@ public sealed class HeadlessHost : IDisposable
 
     public HeadlessHost(string contentRoot, IEnumerable<Assembly>? componentAssemblies = null, IArtSource? art = null,
         IIntStore? store = null, IHttp? http = null, ISystemShell? shell = null, int seed = 12345, float frameTime = 1f / 60f,
-        int screenWidth = 1500, int screenHeight = 1000, bool preloadArt = false)
+        int screenWidth = 1500, int screenHeight = 1000, bool preloadArt = false,
+        bool backgroundLoads = false)
     {
         Audio = new RecordingAudio();
         FrameTime = frameTime;
@@ -39,6 +40,7 @@ public sealed class HeadlessHost : IDisposable
             ScreenWidth = screenWidth,
             ScreenHeight = screenHeight,
             PreloadArt = preloadArt,
+            BackgroundLoads = backgroundLoads,
         });
     }
 
@@ -53,6 +55,16 @@ public sealed class HeadlessHost : IDisposable
         Engine.MakeCurrent();
         if (!Engine.LoadSceneNow(sceneName))
             throw new InvalidOperationException(Log.Entries.LastOrDefault(e => e.Level == LogLevel.Error).Message ?? $"scene \"{sceneName}\" did not load");
+        return this;
+    }
+
+    /// <summary>
+    /// Keeps each asynchronous load open for this many frames once it is ready, as a slow disk would: the old
+    /// scene plays on meanwhile. Loads are otherwise ready at the next frame.
+    /// </summary>
+    public HeadlessHost HoldLoads(int frames)
+    {
+        Engine.HoldLoadsForFrames = Math.Max(0, frames);
         return this;
     }
 

@@ -72,6 +72,7 @@ sealed class AdsRig : IDisposable
     public HeadlessHost Start(IAdsService? ads, IIntStore? store = null, IHttp? http = null, float frameTime = 1f / 60f)
     {
         if (store is not null) Store = store;
+        GameStatics.Reset();
         Host = new HeadlessHost(Root, [typeof(MobAdsNetwork).Assembly], art: new SkiaArtSource(), store: Store,
             http: http ?? Http, shell: Shell, frameTime: frameTime);
         Host.Engine.Ads = ads;

@@ -97,7 +97,6 @@ public sealed class IconFeedTests : IDisposable
 
     [Theory]
     [InlineData("[]", new int[0], false)]
-    [InlineData("no records here", new int[0], false)]
     [InlineData("""[{"id":3,"active":true},{"id":"four","active":true},{"id":5,"active":true}]""", new[] { 3, 5 }, true)]
     [InlineData("""[{"id":3,"nested":{"a":1},"active":true},{"id":5,"active":true}]""", new[] { 5 }, true)]
     public void Unreadable_records_are_skipped_and_the_rest_kept(string body, int[] ids, bool warned)
@@ -137,6 +136,43 @@ public sealed class IconFeedTests : IDisposable
         Assert.Null(Fetcher.fetchedAds[0].spriteRunTime);
         Assert.False(Shows(rig, "Icon A"));
         if (kind == "scheme") Assert.DoesNotContain(server.RequestedPaths, p => p.Contains("hosts"));
+    }
+
+    public static TheoryData<string, byte[]> NotFeeds => new()
+    {
+        { "words", LoopbackHttpServer.Response(200, "OK", "no records here") },
+        { "empty", LoopbackHttpServer.Response(200, "OK", "") },
+        { "an error page", LoopbackHttpServer.Response(200, "OK", "<!DOCTYPE html><html><body>Sign in to the hotel network</body></html>") },
+        { "cut off", LoopbackHttpServer.Response(200, "OK", "[" + Record(5, "com.five", "http://x/a.png")[..30]) },
+        { "a lying length", Encoding.ASCII.GetBytes("HTTP/1.1 200 OK\r\nConnection: close\r\nContent-Length: 900\r\n\r\n[{\"id\":5,") },
+    };
+
+    [Theory]
+    [MemberData(nameof(NotFeeds))]
+    public void A_200_answer_that_is_not_a_feed_fails_and_is_asked_again_after_the_wait(string kind, byte[] answer)
+    {
+        ServeRaw("/feed", answer);
+        StartMenu();
+        RunUntil(rig, () => Requests("/feed") >= 2, "a second feed request");
+        Assert.False(Fetcher.adsFetched, kind);
+        Assert.Contains(rig.Host.LogEntries, e => e.Level == LogLevel.Warning
+            && (e.Message.StartsWith("icon ads: feed request failed") || e.Message.StartsWith("icon ads: the feed's answer is not a feed")));
+
+        Feed(Record(5, "com.five", server.Url("/img/ok.png")));
+        RunUntil(rig, () => Shows(rig, "Icon A"), "the icon once the feed is right");
+    }
+
+    [Fact]
+    public void A_large_icon_is_kept_at_the_size_its_placement_shows_it()
+    {
+        Serve("/img/big.png", Png(ServerIconAD.MaxIconSide, ServerIconAD.MaxIconSide));
+        Feed(Record(5, "com.five", server.Url("/img/big.png")));
+        StartMenu();
+        RunUntil(rig, () => Shows(rig, "Icon A"), "the big icon");
+        var shown = rig.Host.GetAny("Icon A").GetComponent<Image>()!.ScreenRect();
+        var kept = Fetcher.fetchedAds[0].myTexture!;
+        Assert.Equal(kept.Width, kept.Height);
+        Assert.InRange(kept.Width, shown.height, 2 * shown.height + 1);
     }
 
     [Fact]

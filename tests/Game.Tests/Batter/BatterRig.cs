@@ -29,17 +29,21 @@ public sealed class BatterRig : IDisposable
 
     // Items carry plain boxes and no body, the bowl the only trigger and a body: nothing else can start a drop.
     // The five next buttons share one place; only the chosen cake's is ever shown.
-    static readonly string NextButtons = string.Join("\n", Enumerable.Range(1, 5).Select(n => $$"""
-          - name: next{{n}}
-            active: false
-            position: [4.4, -2.6]
-            components:
-              - SpriteRenderer: { sortingOrder: 10 }
-              - BoxCollider2D: { size: [1, 0.6] }
-              - forNext1: {}
-        """));
+    const string Blocks = """
+        blocks:
+          Next Button:
+            object:
+              name: $name
+              active: false
+              position: [4.4, -2.6]
+              components:
+                - SpriteRenderer: { sortingOrder: 10 }
+                - BoxCollider2D: { size: [1, 0.6] }
+                - forNext1: {}
 
-    public static readonly string Scene = "objects:\n"
+        """;
+
+    public static readonly string Scene = Blocks + "objects:\n"
         + ShellRig.Basics("bakingpowder: bakingpowder, button: tap, creampouring: creampouring, Drag: Drag, flour: flour, salt: salt, sprinkles: sprinkles, sugar: sugar, vanillaessence: vanillaessence, milk: milk, eggbreak: eggbreak, egghit: egghit, mixer: mixer", confettiActive: false)
         + "\n" + $$"""
           - name: Pointer
@@ -257,7 +261,8 @@ public sealed class BatterRig : IDisposable
                     active: false
                     components:
                       - SpriteRenderer: { sortingOrder: 4 }
-        {{NextButtons}}
+          - use: Next Button
+            rows: [{ name: next1 }, { name: next2 }, { name: next3 }, { name: next4 }, { name: next5 }]
           - name: Stray Button
             position: [-4.4, -2.6]
             components:

@@ -37,6 +37,7 @@ public sealed class CanvasRig : IDisposable
 
     public CanvasRig(bool eventSystem = true, int screenWidth = 1500, int screenHeight = 1000)
     {
+        GameStatics.Reset();
         Host = new HeadlessHost(Root, [typeof(TavrinMasking).Assembly], screenWidth: screenWidth, screenHeight: screenHeight);
         Host.Load(eventSystem ? "Plain" : "NoEvents").Frame();
     }

@@ -209,16 +209,47 @@ public class ModesFillsUndoTests
     }
 
     [Fact]
-    public void Undo_copy_from_before_a_new_picture_of_another_size_is_dropped()
+    public void A_new_picture_starts_the_undo_history_afresh_so_no_copy_of_the_old_size_is_restored()
     {
         using var rig = new CanvasRig();
         var c = rig.AddCanvas(CanvasRig.Cream(32, 32), m => m.undoEnabled = true);
         c.GrabUndoBufferNow();
         c.SetCanvasImage(CanvasRig.Cream(16, 8));
+        Assert.Empty(c.undoPixels!);
         var now = (byte[])c.pixels!.Clone();
         c.DoUndo();
         Assert.Equal(now, c.pixels);
-        Assert.Empty(c.undoPixels!);
+    }
+
+    public static TheoryData<int, int, bool> RunTimeMasks => new()
+    {
+        { 64, 64, false },
+        { 16, 16, false },
+        { 32, 16, false },
+        { 32, 32, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(RunTimeMasks))]
+    public void A_mask_set_at_run_time_must_fit_the_canvas_or_is_refused_and_painting_goes_on_where_it_should(int w, int h, bool taken)
+    {
+        using var rig = new CanvasRig();
+        var first = CanvasRig.Picture(32, 32, (x, y) => new Color32(100, 100, 100, 255));
+        var c = rig.AddCanvas(CanvasRig.Cream(32, 32), m =>
+        {
+            m.useMaskImage = true; m.maskTex = first; m.isInitialAlphaZero = true; m.paintColor = new Color32(0, 0, 0, 255); m.brushSize = 2;
+        }, material: "CanvasLayered");
+        var next = CanvasRig.Picture(w, h, (x, y) => new Color32(50, 50, 50, 255));
+        c.SetMaskImage(next);
+
+        Assert.Same(taken ? next : first, c.maskTex);
+        Assert.Equal((32, 32), (c.texWidth, c.texHeight));
+        Assert.Equal(32 * 32 * 4, c.maskPixels!.Length);
+        Assert.Equal(!taken, Log.Entries.Any(e => e.Level == LogLevel.Warning && e.Message.Contains("keeping the current mask")));
+        // A stroke in the middle of the canvas lands in the middle of its buffer, frame after frame.
+        rig.Host.PressAtWorld(CanvasRig.WorldAt(0.5f, 0.5f)).Frame(3).Release().Frame();
+        Assert.True(CanvasRig.Alpha(c, 16, 16) > 0);
+        Assert.Equal(0, CanvasRig.Alpha(c, 2, 2));
     }
 
     [Fact]
@@ -231,5 +262,52 @@ public class ModesFillsUndoTests
         Assert.Equal((48, 40), (export.Width, export.Height));
         Assert.Equal(c.pixels, export.RawData);
         Assert.NotSame(c.drawingTexture, export);
+    }
+}
+
+/// <summary>A screen that remembers only the colour drawn last, as a frame buffer under an opaque top layer would show it.</summary>
+sealed class TopColourScreen : IGraphics, IScreenCapture
+{
+    public static readonly Color CanvasMark = new(1, 0, 1, 1);
+    Color top;
+
+    public void BeginFrame(int viewWidth, int viewHeight, Color clear) => top = clear;
+    public void DrawQuad(Texture2D? texture, in Quad quad, Color tint) => top = tint;
+    public void DrawTriangles(Texture2D? texture, ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<int> indices, Color tint) => top = CanvasMark;
+    public void DrawLine(Vector2 from, Vector2 to, float width, Color fromColor, Color toColor) => top = toColor;
+    public void SetClip(RectF? rect) { }
+    public void EndFrame() { }
+
+    public bool ReadScreen(int x, int y, int width, int height, Span<byte> rgba)
+    {
+        for (int i = 0; i < width * height * 4; i += 4)
+        {
+            rgba[i] = (byte)(top.r * 255); rgba[i + 1] = (byte)(top.g * 255); rgba[i + 2] = (byte)(top.b * 255); rgba[i + 3] = (byte)(top.a * 255);
+        }
+        return true;
+    }
+}
+
+public class CanvasScreenshotTests
+{
+    [Fact]
+    public void A_screenshot_reads_a_frame_drawn_after_the_interface_was_hidden_and_shows_the_interface_again()
+    {
+        using var rig = new CanvasRig();
+        var ui = SceneObject.Create("Interface");
+        ui.AddComponent<Platform.UI.Canvas>();
+        var cover = SceneObject.Create("Cover");
+        cover.Transform.SetParent(ui.Transform, false);
+        var image = cover.AddComponent<Platform.UI.Image>();
+        image.Size = new Vector2(3000, 3000);
+        image.Color = new Color(0, 1, 0, 1);
+        var c = rig.AddCanvas(CanvasRig.Cream(16, 16), m => m.userInterface = ui);
+        rig.Host.Engine.Graphics = new TopColourScreen();
+        rig.Host.Frame(2);
+
+        var shot = c.GetScreenshot();
+        Assert.Equal([255, 0, 255, 255], shot.RawData[..4]);
+        Assert.True(ui.ActiveSelf);
+        Assert.True(c.isUIVisible);
     }
 }

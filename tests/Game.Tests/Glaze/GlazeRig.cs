@@ -1,6 +1,4 @@
-using Game.Kitchen;
 using System.Numerics;
-using System.Text;
 using Game.Batter;
 using Game.Tests.Shell;
 using Platform;
@@ -17,14 +15,43 @@ public sealed class GlazeRig : IDisposable
 {
     public const string SceneName = "Mirror Cake1";
 
-    /// <summary>Lines of YAML, each given its full indentation.</summary>
-    static string Lines(IEnumerable<string> lines) => string.Join("\n", lines);
+    /// <summary>
+    /// The children the glaze code reaches by index (the glaze turning and streaming each colour, the coats) and the
+    /// colour bowls, as blocks; the bowls' rows come from the game's own table of colours.
+    /// </summary>
+    const string Blocks = """
+        blocks:
+          Turning:
+            object:
+              name: $prefix $n
+              index: $n
+              components:
+                - Animator: { enabled: false }
+          Hidden:
+            object:
+              name: $prefix $n
+              index: $n
+              active: false
+          Colour Bowl:
+            object:
+              name: $colour
+              position: $at
+              components:
+                - SpriteRenderer: { sortingOrder: 5 }
+                - BoxCollider2D: { enabled: false, size: [0.5, 0.4] }
+                - ColorsDrag: {}
+              children:
+                - name: $colour Stream
+                  active: false
 
-    /// <summary>Children "prefix from" to "prefix to" of an object at the top level, with the given body lines.</summary>
-    static string Children(string prefix, int from, int to, params string[] body) =>
-        Lines(Enumerable.Range(from, to - from + 1).SelectMany(i => new[] { $"      - name: {prefix} {i}" }.Concat(body.Select(b => "        " + b))));
+        """;
 
-    public static readonly string Scene = "objects:\n"
+    static string Rows(int from, int to) => "[" + string.Join(", ", Enumerable.Range(from, to - from + 1).Select(n => $"{{ n: {n} }}")) + "]";
+
+    static string BowlRows() => string.Join("\n", GlazeColours.All.Select(c =>
+        $"      - {{ colour: {c.Name}, at: [{(c.ExitX > 0 ? 7 : -7)}, {c.Slot.Y.ToString(System.Globalization.CultureInfo.InvariantCulture)}] }}"));
+
+    public static readonly string Scene = Blocks + "objects:\n"
         + ShellRig.Basics("button: tap, creampouring: creampouring, sugar: sugar, mixer: mixer, vanillaessence: vanillaessence") + "\n" + $$"""
           - name: Pointer
             position: [-3.9, 1.4]
@@ -52,8 +79,12 @@ public sealed class GlazeRig : IDisposable
                 components:
                   - SpriteRenderer: { sortingOrder: 4 }
                   - Animator: { spin: 90 }
-        {{Children("Turning", 3, 8, "components:", "  - Animator: { enabled: false }")}}
-        {{Children("Glaze Stream", 9, 14, "active: false")}}
+              - use: Turning
+                with: { prefix: Turning }
+                rows: {{Rows(3, 8)}}
+              - use: Hidden
+                with: { prefix: Glaze Stream }
+                rows: {{Rows(9, 14)}}
           - name: Heavy Cream
             position: [-7.5, 0.6]
             components:
@@ -82,7 +113,9 @@ public sealed class GlazeRig : IDisposable
               - name: Mixer At Rest
               - name: Mixer Running
                 active: false
-        {{Bowls()}}
+          - use: Colour Bowl
+            rows:
+        {{BowlRows()}}
           - name: Back
             position: [7.5, -1.1]
             components:
@@ -90,7 +123,9 @@ public sealed class GlazeRig : IDisposable
               - BoxCollider2D: { enabled: false, size: [2.0, 1.2] }
               - Rigidbody2D: { gravityScale: 0 }
             children:
-        {{Children("Coat", 0, 5, "components:", "  - Animator: { enabled: false }")}}
+              - use: Turning
+                with: { prefix: Coat }
+                rows: {{Rows(0, 5)}}
           - name: Table
             position: [0, -2.6]
             children:
@@ -101,19 +136,6 @@ public sealed class GlazeRig : IDisposable
                   - BoxCollider2D: { size: [1, 1] }
                   - next777: {}
         """;
-
-    static string Bowls() => Lines(GlazeColours.All.SelectMany(c => new[]
-    {
-        $"  - name: {c.Name}",
-        $"    position: [{(c.ExitX > 0 ? 7 : -7)}, {c.Slot.Y.ToString(System.Globalization.CultureInfo.InvariantCulture)}]",
-        "    components:",
-        "      - SpriteRenderer: { sortingOrder: 5 }",
-        "      - BoxCollider2D: { enabled: false, size: [0.5, 0.4] }",
-        "      - ColorsDrag: {}",
-        "    children:",
-        $"      - name: {c.Name} Stream",
-        "        active: false",
-    }));
 
     public ShellRig Shell { get; } = new();
 
@@ -181,15 +203,7 @@ public sealed class GlazeRig : IDisposable
 
     public static Vector2 At(SceneObject o) => new(o.Transform.Position.X, o.Transform.Position.Y);
 
-    void Sound(string name)
-    {
-        const int rate = 8000, samples = 800;
-        using var f = File.Create(Path.Combine(Shell.Root, "sounds", name + ".wav"));
-        using var w = new BinaryWriter(f, Encoding.ASCII);
-        w.Write("RIFF"u8); w.Write(36 + samples * 2); w.Write("WAVE"u8);
-        w.Write("fmt "u8); w.Write(16); w.Write((short)1); w.Write((short)1); w.Write(rate); w.Write(rate * 2); w.Write((short)2); w.Write((short)16);
-        w.Write("data"u8); w.Write(samples * 2); w.Write(new byte[samples * 2]);
-    }
+    void Sound(string name) => SilentWav.Write(Path.Combine(Shell.Root, "sounds", name + ".wav"));
 
     public void Dispose() => Shell.Dispose();
 }

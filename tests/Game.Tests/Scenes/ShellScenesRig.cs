@@ -50,7 +50,7 @@ sealed class ShellScenesRig : IDisposable
     public HeadlessHost Start(string scene = Menu)
     {
         Host?.Dispose();
-        ResetShellStatics();
+        GameStatics.Reset();
         // A new run reads the store from its file, as a restarted game does.
         Store = new FileIntStore(StorePath);
         Shell = new RecordingShell();
@@ -60,17 +60,6 @@ sealed class ShellScenesRig : IDisposable
         Host.Load(scene);
         Host.Frame();
         return Host;
-    }
-
-    static void ResetShellStatics()
-    {
-        Game.Shell.LoadingScene.SceneNumber = 0;
-        Game.Shell.GoToNextSceneDirect.AdsCount = 0;
-        Game.Shell.BGMusic.bg = null;
-        Game.Shell.Indicator.indicator = null;
-        Game.Shell.PlayButton.instance = null;
-        Game.Shell.Navigation.unicornCakeSelect = Game.Shell.Navigation.rainbowCakeSelect = Game.Shell.Navigation.mirrorCakeSelect =
-            Game.Shell.Navigation.dollCakeSelect = Game.Shell.Navigation.rainbowShortcakeSelect = false;
     }
 
     public string Scene => Host.Engine.ActiveSceneName;

@@ -104,9 +104,20 @@ public sealed class IndicatorTests : IDisposable
     public void The_pointer_operations_do_nothing_once_the_pointers_scene_is_gone()
     {
         var host = Open();
+        var hand = Indicator.indicator!;
+        Indicator.Hide();
         host.Load("Start");
+
         Indicator.PointDown(0, 0);
+        host.Frame();
+
+        Assert.False(ShellRig.LoggedAnyError);
+        // The old hand is neither shown again, nor moved, nor given a tween that would outlive it.
+        Assert.False(hand.ActiveSelf);
+        Assert.Equal(new Vector2(2, 2), At(hand));
+        Assert.Equal(0, host.Engine.Tweens.CountFor(hand.Transform));
         Indicator.Hide();
         host.Frame();
+        Assert.False(ShellRig.LoggedAnyError);
     }
 }

@@ -127,6 +127,38 @@ public sealed class LoadingPassTests : IDisposable
         Assert.Equal("Level Selection", host.Engine.ActiveSceneName);
     }
 
+    const string BrokenArt = """
+        objects:
+          - name: Broken
+            components:
+              - SpriteRenderer: { sprite: no/such/picture.svg }
+        """;
+
+    [Fact]
+    public void A_target_whose_art_is_broken_sends_the_player_back_to_level_selection_with_the_reason_logged()
+    {
+        rig.Scene("Ingredients Mixing", BrokenArt);
+        var host = BeginPass(2);
+        host.Advance(4.2f);
+        Assert.Equal("Level Selection", host.Engine.ActiveSceneName);
+        Assert.True(ShellRig.LoggedError("no/such/picture.svg"));
+        Assert.True(ShellRig.LoggedError("scene \"Ingredients Mixing\" could not be loaded; going back to \"Level Selection\""));
+    }
+
+    [Fact]
+    public void Where_level_selection_fails_too_the_pass_stays_and_fades_back_in()
+    {
+        rig.Scene("Ingredients Mixing", BrokenArt).Scene("Level Selection", BrokenArt);
+        var host = BeginPass(2);
+        host.Advance(4.2f);
+        Assert.Equal("LoadingScene", host.Engine.ActiveSceneName);
+        Assert.True(ShellRig.LoggedError("scene \"Level Selection\" could not be loaded; staying in the loading scene"));
+        host.Advance(2f);
+        Assert.NotNull(ScreenFader.instance);
+        Assert.Equal(0f, ScreenFader.instance!.a);
+        Assert.Equal(-1, ScreenFader.instance.FadingDirection);
+    }
+
     [Fact]
     public void Without_level_selection_to_go_back_to_the_pass_stays_unfaded()
     {

@@ -1,8 +1,6 @@
-using System.Text;
 using Platform;
 using Platform.Ads;
 using Platform.Testing;
-using Platform.Services;
 
 namespace Game.Tests.Shell;
 
@@ -41,35 +39,27 @@ public sealed class ShellRig : IDisposable
     public static readonly string SceneBasics = Basics("button: tap, flour: flour, milk: milk, Eating: eating");
 
     /// <summary>
-    /// The camera with its two confetti children and the sound objects, with the clip bank's fields a scene needs
-    /// (written as YAML fields) and, where a scene wants them so, the confetti children inactive at load.
+    /// The game's own camera and sound blocks, with the clip bank's fields a scene needs (written as YAML fields)
+    /// in place of the game's sixteen and, where a scene wants them so, the confetti children active at load.
     /// </summary>
     public static string Basics(string soundsFields, bool confettiActive = true)
     {
-        string active = confettiActive ? "" : "\n        active: false";
-        return $$"""
-              - name: Main Camera
-                tag: MainCamera
-                position: [0, 0, -10]
-                components:
-                  - Camera: { orthographicSize: 3.5 }
+        string confetti = confettiActive ? """
+
                 children:
-                  - name: Confetti 0{{active}}
+                  - { name: Confetti 0, active: true }
+                  - { name: Confetti 1, active: true }
+            """ : "";
+        return $$"""
+              - use: Camera{{confetti}}
+              - use: Sound
+                components:
+                  - SoundManager: { buttonClick: click, arrayOfCheerUps: [cheer1, cheer2] }
+                children:
+                  - name: Clip Bank
+                    replace: true
                     components:
-                      - ParticleSystem: { playOnAwake: false }
-                  - name: Confetti 1{{active}}
-                    components:
-                      - ParticleSystem: { playOnAwake: false }
-              - name: Effects
-                components:
-                  - AudioSource: {}
-              - name: Looper
-                components:
-                  - AudioSource: { loop: true }
-              - name: Sound
-                components:
-                  - SoundManager: { effectSource: Effects, loopSource: Looper, buttonClick: click, arrayOfCheerUps: [cheer1, cheer2] }
-                  - sounds: { {{soundsFields}} }
+                      - sounds: { {{soundsFields}} }
             """;
     }
 
@@ -79,6 +69,11 @@ public sealed class ShellRig : IDisposable
         Directory.CreateDirectory(Path.Combine(Root, "scenes"));
         Directory.CreateDirectory(Path.Combine(Root, "art"));
         Directory.CreateDirectory(Path.Combine(Root, "sounds"));
+        // The game's shared blocks and sorting layers, so the small scenes stand on the same camera and sound objects.
+        var blocks = Directory.CreateDirectory(Path.Combine(Root, "scenes", "blocks")).FullName;
+        foreach (var f in Directory.GetFiles(Path.Combine(Game.Tests.Scenes.ShellScenesRig.ContentRoot, "scenes", "blocks")))
+            File.Copy(f, Path.Combine(blocks, Path.GetFileName(f)));
+        File.Copy(Path.Combine(Game.Tests.Scenes.ShellScenesRig.ContentRoot, "scenes", "project.yaml"), Path.Combine(Root, "scenes", "project.yaml"));
         File.WriteAllText(Path.Combine(Root, "art", "loading.svg"),
             "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"100\" height=\"100\"><rect width=\"100\" height=\"100\" fill=\"#fc8\"/></svg>");
         foreach (var s in new[] { "tap", "click", "cheer1", "cheer2", "flour", "milk", "eating", "music" }) Sound(s);
@@ -123,11 +118,11 @@ public sealed class ShellRig : IDisposable
 
     /// <summary>Starts a host (statics of the shell reset as a fresh process would have them) and loads a scene.</summary>
     public HeadlessHost Start(string scene = "Start", float frameTime = 0.02f, int screenHeight = 1000, IRatePrompt? rate = null,
-        IAdsService? ads = null)
+        IAdsService? ads = null, Platform.Assets.IArtSource? art = null)
     {
-        ResetStatics();
+        GameStatics.Reset();
         Host?.Dispose();
-        Host = new HeadlessHost(Root, [typeof(Game.GameAssemblyMarker).Assembly], store: Store, http: Http, frameTime: frameTime,
+        Host = new HeadlessHost(Root, [typeof(Game.GameAssemblyMarker).Assembly], art: art, store: Store, http: Http, frameTime: frameTime,
             screenWidth: screenHeight * 3 / 2, screenHeight: screenHeight);
         Host.Engine.RatePrompt = rate;
         Host.Engine.Ads = ads;
@@ -135,28 +130,12 @@ public sealed class ShellRig : IDisposable
         return Host;
     }
 
-    static void ResetStatics()
-    {
-        Game.Shell.LoadingScene.SceneNumber = 0;
-        Game.Shell.GoToNextSceneDirect.AdsCount = 0;
-        Game.Shell.BGMusic.bg = null;
-        Game.Shell.Indicator.indicator = null;
-        Game.Shell.Navigation.unicornCakeSelect = Game.Shell.Navigation.rainbowCakeSelect = Game.Shell.Navigation.mirrorCakeSelect =
-            Game.Shell.Navigation.dollCakeSelect = Game.Shell.Navigation.rainbowShortcakeSelect = false;
-    }
-
-    void Sound(string name)
-    {
-        const int rate = 8000, samples = 800;
-        using var f = File.Create(Path.Combine(Root, "sounds", name + ".wav"));
-        using var w = new BinaryWriter(f, Encoding.ASCII);
-        w.Write("RIFF"u8); w.Write(36 + samples * 2); w.Write("WAVE"u8);
-        w.Write("fmt "u8); w.Write(16); w.Write((short)1); w.Write((short)1); w.Write(rate); w.Write(rate * 2); w.Write((short)2); w.Write((short)16);
-        w.Write("data"u8); w.Write(samples * 2); w.Write(new byte[samples * 2]);
-    }
+    void Sound(string name) => SilentWav.Write(Path.Combine(Root, "sounds", name + ".wav"));
 
     /// <summary>How often a line with exactly this text was logged.</summary>
     public static int Logged(string line) => Log.Count(line);
+
+    public static bool LoggedAnyError => Log.Entries.Any(e => e.Level == LogLevel.Error);
 
     public static bool LoggedError(string part) =>
         Log.Entries.Any(e => e.Level == LogLevel.Error && e.Message.Contains(part, StringComparison.Ordinal));

@@ -113,5 +113,19 @@ public sealed class SoundTests : IDisposable
         Cheers.Burst(0);
         Cheers.Burst(5);
         host.Frame();
+        Assert.False(ShellRig.LoggedAnyError);
+        Assert.Empty(host.Audio.History);
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(2)]
+    public void A_burst_past_the_cameras_children_leaves_both_confettis_still(int k)
+    {
+        var host = Open();
+        Cheers.Burst(k);
+        host.Frame();
+        Assert.False(ShellRig.LoggedAnyError);
+        Assert.All(new[] { "Confetti 0", "Confetti 1" }, name => Assert.False(host.Get(name).GetComponent<ParticleSystem>()!.IsPlaying));
     }
 }

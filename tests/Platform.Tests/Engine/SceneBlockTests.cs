@@ -144,6 +144,11 @@ public class SceneBlockTests
     {
         using var w = Load("""
             blocks:
+              Sign:
+                object:
+                  name: $room Sign
+                  components:
+                    - Recorder: { label: "$room sign" }
               Night Lamp:
                 object:
                   use: Lamp
@@ -151,6 +156,8 @@ public class SceneBlockTests
                   without: [Switch]
                   components:
                     - Recorder: { label: $room }
+                  children:
+                    - use: Sign
             objects:
               - use: Night Lamp
                 rows: [{ room: Hall }, { room: Attic }]
@@ -161,7 +168,9 @@ public class SceneBlockTests
             var lamp = w.Get(room + " Lamp");
             Assert.Equal(room, lamp.GetComponent<Recorder>()!.label);
             Assert.Equal(7, lamp.GetComponent<Linked>()!.number);
-            Assert.Equal(["Shade", "Bulb"], ChildNames(lamp));
+            // The sign inside takes the room of the row it was made for.
+            Assert.Equal(["Shade", "Bulb", room + " Sign"], ChildNames(lamp));
+            Assert.Equal(room + " sign", w.Comp<Recorder>(room + " Sign").label);
         }
     }
 

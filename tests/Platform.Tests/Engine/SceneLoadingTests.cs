@@ -1,3 +1,5 @@
+using Platform.Testing;
+using Platform.Tweening;
 using Platform.Scenes;
 using Platform.Tests.Fixtures;
 
@@ -104,6 +106,14 @@ public class SceneLoadingTests
             "objects:\n  - name: A\n    children:\n      - name: B\n        keep: true\n",
             "name: B", ["kept"]
         },
+        {
+            "objects:\n  - name: Bowl\n    children:\n      - name: Front\n      - name: Heap\n        index: 0\n",
+            "name: Heap", ["object \"Bowl/Heap\"", "marked as child 0 of \"Bowl\"", "it is child 1"]
+        },
+        {
+            "objects:\n  - name: Bowl\n    index: 0\n",
+            "index", ["only a child has an index"]
+        },
     };
 
     static int LineOf(string text, string needle) =>
@@ -202,6 +212,86 @@ public class SceneLoadingTests
         var fresh = w.Comp<Recorder>("New");
         Assert.Equal(["create", "enable", "start", "update"], fresh.steps.Select(s => s.Step));
         Assert.Equal(requestFrame + 1, fresh.FrameOf("update"));
+    }
+
+    [Fact]
+    public void An_asynchronous_load_held_open_keeps_the_old_scene_and_its_tweens_running_then_swaps_in_the_usual_order()
+    {
+        using var w = LoadFirst();
+        w.Frame();
+        var old = w.Comp<Recorder>("Old");
+        var mover = w.Get("Before").Transform;
+        mover.MoveTo(new System.Numerics.Vector3(10, 0, 0), 1f).SetEase(Ease.Linear);
+        w.Host.HoldLoads(5);
+        w.Engine.RequestLoad("Second", asynchronous: true);
+        Journal.Clear();
+
+        var xs = new List<float>();
+        for (int i = 0; i < 5; i++)
+        {
+            w.Frame();
+            xs.Add(mover.Position.X);
+            Assert.Equal("Test", w.Engine.ActiveSceneName);
+            Assert.True(w.Engine.HasPendingLoad);
+        }
+        Assert.Equal(5, Journal.Entries.Count(e => e == "Old:update"));
+        // 0.02 s frames over a 1 s tween of 10 units.
+        Assert.Equal([0.2f, 0.4f, 0.6f, 0.8f, 1.0f], xs.Select(x => MathF.Round(x, 3)));
+
+        Journal.Clear();
+        w.Frame();
+        Assert.Equal("Second", w.Engine.ActiveSceneName);
+        Assert.False(w.Engine.HasPendingLoad);
+        Assert.True(old.IsDestroyed);
+        // The old scene stops before the new one is created; creation before start; start before the first update.
+        Assert.Equal(
+            ["Old:disable", "Old:destroy", "New:create", "New:enable", "New:start", "New:update"],
+            Journal.Entries.Where(e => e.StartsWith("Old:") || e.StartsWith("New:")));
+    }
+
+    [Fact]
+    public void A_later_request_replaces_a_load_still_held_open()
+    {
+        using var w = LoadFirst();
+        w.Content.Scene("Third", "objects:\n  - name: Third One\n");
+        w.Frame();
+        w.Host.HoldLoads(3);
+        w.Engine.RequestLoad("Second", asynchronous: true);
+        w.Frame(2);
+        w.Engine.RequestLoad("Third", asynchronous: true);
+        w.Frame(10);
+
+        Assert.Equal("Third", w.Engine.ActiveSceneName);
+        Assert.NotNull(SceneObject.Find("Third One"));
+        Assert.Equal(0, Journal.Entries.Count(e => e == "New:create"));
+    }
+
+    [Theory]
+    [InlineData("Second", "Second")]
+    [InlineData("Nowhere", "Test")]
+    public void A_load_prepared_on_a_worker_thread_swaps_at_a_frame_start_or_leaves_the_old_scene(string target, string expected)
+    {
+        using var content = new ContentFolder();
+        content.Scene("Test", First).Scene("Second", Second).Art("cake.svg").Sound("ding");
+        using var host = new HeadlessHost(content.Root, [typeof(ContentFolder).Assembly], backgroundLoads: true);
+        host.Load("Test").Frame();
+        var old = host.Component<Recorder>("Old");
+        Journal.Clear();
+
+        host.Engine.RequestLoad(target, asynchronous: true);
+        for (int i = 0; i < 500 && host.Engine.HasPendingLoad; i++)
+        {
+            host.Frame();
+            Thread.Sleep(2);
+        }
+
+        Assert.False(host.Engine.HasPendingLoad);
+        Assert.Equal(expected, host.Engine.ActiveSceneName);
+        Assert.Equal(target == "Second", old.IsDestroyed);
+        if (target == "Second")
+            Assert.True(Journal.IndexOf("Old:destroy") < Journal.IndexOf("New:create"));
+        else
+            Assert.Contains(Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("Nowhere"));
     }
 
     [Fact]

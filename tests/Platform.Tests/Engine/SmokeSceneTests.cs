@@ -1,15 +1,22 @@
 using System.Numerics;
-using Game.Smoke;
+using Platform.Desktop;
 using Platform.Rendering;
+using Platform.Testing;
+using Smoke.Fixture;
 
 namespace Platform.Tests.Engine;
 
 public class SmokeSceneTests
 {
+    static readonly SkiaArtSource art = new();
+
+    /// <summary>A headless host over the smoke fixture, on the game's art and sounds.</summary>
+    static HeadlessHost Host() => new(SmokeContent.Root(TestContent.Root), [typeof(SmokeDrag).Assembly], art, seed: 12345);
+
     [Fact]
     public void Sugar_dropped_on_the_bowl_pours_and_comes_home_with_confetti()
     {
-        using var host = TestContent.Host();
+        using var host = Host();
         SmokeDrag.poured = 0;
         host.Load("Smoke").Frame();
         var sugar = host.Get("Sugar");
@@ -31,7 +38,7 @@ public class SmokeSceneTests
     [Fact]
     public void Sugar_released_off_the_bowl_slides_home()
     {
-        using var host = TestContent.Host();
+        using var host = Host();
         SmokeDrag.poured = 0;
         host.Load("Smoke").Frame();
         var sugar = host.Get("Sugar");

@@ -1,4 +1,3 @@
-using System.Text;
 using Platform.Assets;
 using Platform.Testing;
 
@@ -50,12 +49,7 @@ public sealed class ContentFolder : IDisposable
     /// <summary>A tenth of a second of silence, enough for the sound checks of a scene.</summary>
     public ContentFolder Sound(string name)
     {
-        const int rate = 8000, samples = 800;
-        using var f = File.Create(Path.Combine(Root, "sounds", name + ".wav"));
-        using var w = new BinaryWriter(f, Encoding.ASCII);
-        w.Write("RIFF"u8); w.Write(36 + samples * 2); w.Write("WAVE"u8);
-        w.Write("fmt "u8); w.Write(16); w.Write((short)1); w.Write((short)1); w.Write(rate); w.Write(rate * 2); w.Write((short)2); w.Write((short)16);
-        w.Write("data"u8); w.Write(samples * 2); w.Write(new byte[samples * 2]);
+        SilentWav.Write(Path.Combine(Root, "sounds", name + ".wav"));
         return this;
     }
 

@@ -155,8 +155,70 @@ public sealed class FileIntStoreTests : IDisposable
         reader.Join();
 
         Assert.Empty(torn);
-        Assert.Equal(["store.txt"], Directory.GetFiles(Path.GetDirectoryName(StorePath)!).Select(Path.GetFileName));
+        Assert.Equal(["store.txt", "store.txt.lock"], Directory.GetFiles(Path.GetDirectoryName(StorePath)!).Select(Path.GetFileName).Order());
         Assert.Equal(200, new FileIntStore(StorePath).GetInt("counter"));
+    }
+
+    [Fact]
+    public void Two_games_on_one_file_keep_each_others_values_and_the_last_write_of_a_key_wins()
+    {
+        var first = new FileIntStore(StorePath);
+        var second = new FileIntStore(StorePath);
+        first.SetInt("unicorn", 1);
+        second.SetInt("doll", 2);
+        first.SetInt("mirror", 3);
+        second.SetInt("unicorn", 5);
+        // The first game sets back a value it still holds, though the other game has changed it since.
+        first.SetInt("unicorn", 1);
+
+        var fresh = new FileIntStore(StorePath);
+        Assert.Equal(1, fresh.GetInt("unicorn"));
+        Assert.Equal(2, fresh.GetInt("doll"));
+        Assert.Equal(3, fresh.GetInt("mirror"));
+        // A save brings in what the other game wrote.
+        Assert.Equal(2, first.GetInt("doll"));
+    }
+
+    [Fact]
+    public void Two_games_saving_at_the_same_time_lose_nothing()
+    {
+        var stores = new[] { new FileIntStore(StorePath), new FileIntStore(StorePath) };
+        var games = stores.Select((store, g) => new Thread(() =>
+        {
+            for (int i = 0; i < 150; i++) store.SetInt($"game{g}-key{i}", i);
+        })).ToArray();
+        foreach (var t in games) t.Start();
+        foreach (var t in games) t.Join();
+
+        var fresh = new FileIntStore(StorePath);
+        for (int g = 0; g < 2; g++)
+            for (int i = 0; i < 150; i++)
+                Assert.True(fresh.HasKey($"game{g}-key{i}") && fresh.GetInt($"game{g}-key{i}") == i, $"game {g} key {i} lost");
+        Assert.DoesNotContain(Log.Entries, e => e.Level != LogLevel.Info);
+    }
+
+    [Fact]
+    public void Temporary_files_left_by_a_killed_game_are_removed_at_start_and_nothing_else()
+    {
+        WriteStoreFile("cakes=4\n"u8.ToArray());
+        string dir = Path.GetDirectoryName(StorePath)!;
+        for (int i = 0; i < 3; i++) File.WriteAllText(Path.Combine(dir, $"store.txt.{Guid.NewGuid():N}.tmp"), "cakes=9\n");
+        File.WriteAllText(Path.Combine(dir, "notes.tmp"), "mine");
+
+        var store = new FileIntStore(StorePath);
+        Assert.Equal(4, store.GetInt("cakes"));
+        Assert.Equal(["notes.tmp", "store.txt", "store.txt.lock"], Directory.GetFiles(dir).Select(Path.GetFileName).Order());
+    }
+
+    [Fact]
+    public void A_lock_held_past_the_timeout_does_not_stop_the_save()
+    {
+        var store = new FileIntStore(StorePath) { LockTimeout = TimeSpan.FromMilliseconds(50) };
+        store.SetInt("cakes", 1);
+        using (new FileStream(store.LockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None))
+            store.SetInt("cakes", 2);
+        Assert.Equal(2, new FileIntStore(StorePath).GetInt("cakes"));
+        Assert.Contains(Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("saving without it"));
     }
 
     [Theory]

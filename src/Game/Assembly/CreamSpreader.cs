@@ -1,0 +1,112 @@
+using System.Numerics;
+using Game.Kitchen;
+using Game.Shell;
+using Platform;
+using Platform.Physics;
+using Platform.Tweening;
+
+namespace Game.Assembly;
+
+/// <summary>How a full spreader leaves the cake: a straight move or a hop, 1 s, to a world point.</summary>
+/// <param name="To">Where it ends (z 0).</param>
+/// <param name="Hop">A single hop of height 1 instead of a straight move.</param>
+public readonly record struct SpreaderExit(Vector2 To, bool Hop = false)
+{
+    /// <summary>The spatula's parking move after a layer.</summary>
+    public static readonly SpreaderExit Park = new(new Vector2(3.4f, -0.64f));
+
+    /// <summary>The rainbow spatulas hop to the same spot.</summary>
+    public static readonly SpreaderExit HopToPark = new(new Vector2(3.4f, -0.64f), Hop: true);
+
+    /// <summary>Starts the move; its completion closes the stage.</summary>
+    public Tween Start(Transform t) =>
+        Hop ? t.JumpTo(new Vector3(To, 0), 1, 1, 1f) : t.MoveTo(new Vector3(To, 0), 1f);
+}
+
+/// <summary>One stage of a spreader: what each stay step adds and how the spreader leaves when full.</summary>
+public readonly record struct SpreaderStage(float Step, SpreaderExit Exit);
+
+/// <summary>
+/// The spatula or cream bag that covers the cake stage by stage. Every physics step it stays over a trigger it
+/// adds its stage's step to the stage's progress and shows it on the bar; a full bar parks the spreader and runs
+/// the stage's closing actions. It paints nothing: the live canvas follows it on its own. Members give the stage
+/// table, where each stage's progress is kept and what closing a stage does.
+/// </summary>
+public abstract class CreamSpreader : DragItem
+{
+    /// <summary>The cream progress bar; its child 0 sprite is sized to the progress.</summary>
+    public SceneObject? bar;
+
+    /// <summary>The spatulas: offset grab in local space, re-armed by every release, resting at the spatula spot.</summary>
+    public static readonly DragOptions Spatula = new()
+    {
+        Grab = GrabStyle.Offset,
+        Space = PositionSpace.Local,
+        PressPointer = Spots.Stand,
+        ReleasePointer = Spots.Spatula,
+        ReArm = true,
+    };
+
+    /// <summary>The stage running now; a value outside the member's table spreads nothing.</summary>
+    protected abstract int Stage { get; }
+
+    /// <summary>The member's stage table, indexed by stage.</summary>
+    protected abstract IReadOnlyList<SpreaderStage> Stages { get; }
+
+    /// <summary>Where the progress of <paramref name="stage"/> is kept.</summary>
+    protected abstract ref float Progress(int stage);
+
+    /// <summary>What the end of <paramref name="stage"/> does once the spreader has parked.</summary>
+    protected abstract void Close(int stage);
+
+    /// <summary>Whether leaving the cake hides the bar.</summary>
+    protected virtual bool HidesBarOnExit => true;
+
+    /// <summary>True from a full bar until the parking move has closed the stage.</summary>
+    public bool Parking { get; private set; }
+
+    /// <summary>A spreader has no drop: it works while it stays.</summary>
+    protected override bool AcceptsDrop(Collider2D other) => false;
+
+    /// <summary>Never called: nothing is dropped.</summary>
+    protected override void StartChain() { }
+
+    /// <summary>One physics step over a trigger, whichever it is.</summary>
+    protected override void OnTriggerStay(Collider2D other)
+    {
+        Indicator.Hide();
+        int stage = Stage;
+        if (stage < 0 || stage >= Stages.Count) return;
+        var s = Stages[stage];
+        CreamBar.Show(bar, true);
+        ref float progress = ref Progress(stage);
+        progress += s.Step;
+        CreamBar.SetHeight(bar, progress);
+        // Read back and widened: the float nearest 3.56 lies below the double 3.56 and is not yet full.
+        if ((double)CreamBar.Height(bar, progress) >= CreamBar.Full) Fill(stage, s);
+    }
+
+    void Fill(int stage, SpreaderStage s)
+    {
+        dragEnable = false;
+        Parking = true;
+        CreamBar.Show(bar, false);
+        // With its collider off no more stays arrive during the move, so a stage closes once.
+        if (OwnCollider is { } c) c.Enabled = false;
+        Cheers.Step();
+        s.Exit.Start(Transform).OnComplete(() =>
+        {
+            Parking = false;
+            Close(stage);
+        });
+    }
+
+    /// <summary>Leaving the cake keeps the progress; the bar goes until the next stay.</summary>
+    protected override void OnTriggerExit(Collider2D other)
+    {
+        if (HidesBarOnExit) CreamBar.Show(bar, false);
+    }
+
+    /// <summary>Shows a done button the scene bound to a field.</summary>
+    protected static void ShowNext(SceneObject? next) => next?.SetActive(true);
+}

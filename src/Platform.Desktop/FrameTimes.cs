@@ -1,0 +1,60 @@
+using System.Globalization;
+
+namespace Platform.Desktop;
+
+/// <summary>
+/// Watches frame lengths and writes one line per scene change with the longest frame from the request until a few
+/// frames after the swap ("host: scene change ..."), and one line at exit with the median and longest frame; the
+/// startup benchmark reads both.
+/// </summary>
+internal sealed class FrameTimes
+{
+    public const int FramesAfterSwap = 10;
+    const int MaxKept = 1 << 16;
+
+    readonly List<float> all = new();
+    string scene = "";
+    bool watching;
+    string from = "", to = "";
+    double longest;
+    int afterSwap = -1;
+
+    public void Start(string firstScene) => scene = firstScene;
+
+    /// <summary>One frame of <paramref name="ms"/> milliseconds; the state is read after the frame ran.</summary>
+    public void Frame(double ms, bool loadPending, string activeScene)
+    {
+        if (all.Count < MaxKept) all.Add((float)ms);
+        if (!watching)
+        {
+            if (!loadPending && activeScene == scene) return;
+            watching = true;
+            from = scene;
+            longest = 0;
+            afterSwap = -1;
+        }
+        longest = Math.Max(longest, ms);
+        if (activeScene != scene)
+        {
+            to = activeScene;
+            scene = activeScene;
+            afterSwap = 0;
+        }
+        if (afterSwap >= 0)
+        {
+            if (++afterSwap <= FramesAfterSwap || loadPending) return;
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"host: scene change \"{from}\" -> \"{to}\": longest frame {longest:0.0} ms"));
+            watching = false;
+        }
+        else if (!loadPending) watching = false; // the load failed; the old scene stays
+    }
+
+    public void Finish()
+    {
+        if (all.Count == 0) return;
+        var sorted = all.ToArray();
+        Array.Sort(sorted);
+        Log.Info(string.Create(CultureInfo.InvariantCulture,
+            $"host: {sorted.Length} frames, median {sorted[sorted.Length / 2]:0.0} ms, longest {sorted[^1]:0.0} ms"));
+    }
+}
