@@ -1,3 +1,4 @@
+using Game.Oven;
 using Game.Shell;
 
 namespace Game.Tests;
@@ -17,5 +18,7 @@ public static class GameStatics
         PlayButton.instance = null;
         Navigation.unicornCakeSelect = Navigation.rainbowCakeSelect = Navigation.mirrorCakeSelect =
             Navigation.dollCakeSelect = Navigation.rainbowShortcakeSelect = false;
+        OvenDoor.open = OvenDoorMirror.open = OvenDoor1.open = true;
+        Count.count = CountOvenRainbowCake.count = CounterFoodColor.counter = 0;
     }
 }

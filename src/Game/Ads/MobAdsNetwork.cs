@@ -4,12 +4,6 @@ using Platform.Ads;
 
 namespace Game.Ads;
 
-/// <summary>The banner state last asked for.</summary>
-public enum BannerStatus { Show = 0, Hide = 1 }
-
-/// <summary>Where a banner could sit; the banner is always at the top, so nothing reads it.</summary>
-public enum AMPosition { Top = 0, Bottom = 1 }
-
 /// <summary>
 /// The ad manager: one per process, made in the main menu and kept across loads. Every scene reaches it through
 /// <see cref="instance"/>; it reports outcomes only through the two rewarded actions and the log.

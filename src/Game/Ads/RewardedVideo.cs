@@ -3,9 +3,6 @@ using Platform.Ads;
 
 namespace Game.Ads;
 
-/// <summary>The kind of scene a <see cref="RewardedVideo"/> serves; it picks the reward's log line.</summary>
-public enum ActiveScene { MainMenu = 0, Selection = 1, Level = 2, Gameplay = 3 }
-
 /// <summary>
 /// A rewarded ad of its own, beside the ad manager: loaded once per process a second after the first start, shown
 /// on request, and paid out only as a log line.

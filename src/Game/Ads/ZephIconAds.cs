@@ -1,7 +1,5 @@
 using System.Collections;
-using System.Numerics;
 using Platform;
-using Platform.Rendering;
 using Platform.UI;
 
 namespace Game.Ads;
@@ -90,24 +88,5 @@ public sealed class ZephIconAds : Component
         if (!showingAd) return;
         var ads = ServerIconAD.serverAdInstance?.fetchedAds;
         if (ads is not null && tempIndex >= 0 && tempIndex < ads.Count) ads[tempIndex].CallIcon();
-    }
-}
-
-/// <summary>Sizes its object to the camera and pins it to the screen's left edge whenever it is enabled.</summary>
-public sealed class ScaleIcons : Component
-{
-    protected override void OnEnabled()
-    {
-        var cam = Camera.main;
-        if (cam is null)
-        {
-            Log.Warning($"icon ads: no main camera to place \"{Name}\"");
-            return;
-        }
-        float s = cam.OrthographicSize;
-        Transform.LocalScale = new Vector3(180 * s, 180 * s, 1);
-        var left = cam.ScreenToWorldPoint(new Vector3(0, 0, 0));
-        var p = Transform.Position;
-        Transform.Position = new Vector3(left.X, p.Y, p.Z);
     }
 }

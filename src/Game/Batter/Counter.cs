@@ -114,26 +114,3 @@ public sealed class Counter : Component
         if (Navigation.rainbowShortcakeSelect) next5?.SetActive(true);
     }
 }
-
-/// <summary>A next button of the ingredients scene: its own name says which baking scene the cake goes to.</summary>
-public sealed class forNext1 : Component
-{
-    /// <summary>The baking scene of each next button, by the button's object name.</summary>
-    public static readonly IReadOnlyDictionary<string, int> Scenes = new Dictionary<string, int>(StringComparer.Ordinal)
-    {
-        ["next1"] = 3, ["next2"] = 3, ["next3"] = 6, ["next4"] = 8, ["next5"] = 8,
-    };
-
-    /// <summary>Starts the loading pass to the cake's baking scene; any other name does nothing.</summary>
-    protected override void OnPointerDown()
-    {
-        if (Scenes.TryGetValue(Name, out int scene)) LoadingScene.LoadScene(scene);
-    }
-}
-
-/// <summary>The ingredients scene's own start: the banner has no place over the kitchen.</summary>
-public sealed class IngredientsMixing : Component
-{
-    /// <summary>Hides the banner through the ad manager, if there is one.</summary>
-    protected override void OnStart() => AdCalls.HideBanner();
-}

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Game.Canvas;
 
 /// <summary>What a stroke does where it lands.</summary>
@@ -12,13 +10,3 @@ public enum DrawMode
     ShapeLines = 4,
     Eraser = 5,
 }
-
-/// <summary>What the eraser puts back.</summary>
-public enum EraserMode
-{
-    Default = 0,
-    BackgroundColor = 1,
-}
-
-/// <summary>Painted-area report: the locked region's size, how much of it carries the paint colour, and where.</summary>
-public delegate void AreaWasPainted(int fullArea, int filledArea, float percentageFilled, Vector3 point);

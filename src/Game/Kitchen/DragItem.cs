@@ -45,7 +45,6 @@ public abstract class DragItem : Component
     /// <summary>The item's own first collider, the one a press hits.</summary>
     public Collider2D? OwnCollider => GetComponent<Collider2D>();
 
-    /// <summary>The item's idle animation, if it has one.</summary>
     public Animator? IdleAnimation => GetComponent<Animator>();
 
     /// <summary>Takes the renderers and their orders once; later presses never look again.</summary>

@@ -1,10 +1,5 @@
 namespace Platform.Ads;
 
-public enum AdKind { Banner, FullScreen, Rewarded }
-
-/// <summary>One load the service was asked for, as the game sent it.</summary>
-public sealed record RecordedRequest(AdKind Kind, string AdUnitId, AdRequestData Request);
-
 /// <summary>
 /// The desktop's ads service: house ads for our own bakery drawn with engine widgets, so they look and behave the
 /// same in the window and in headless tests. Loads, showings and closings take simulated real time and every event

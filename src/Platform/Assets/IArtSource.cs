@@ -12,7 +12,6 @@ public interface IArtSource
     /// <summary>Decodes PNG or JPEG bytes; null when the bytes are not a picture or exceed the limits.</summary>
     RasterImage? Decode(ReadOnlySpan<byte> bytes, int maxWidth, int maxHeight);
 
-    /// <summary>Encodes a picture as PNG.</summary>
     byte[] EncodePng(RasterImage image);
 
     /// <summary>Draws one line of text; null when no font could be found.</summary>

@@ -87,7 +87,6 @@ public sealed partial class Engine
     public int ScreenWidth { get; set; }
     public int ScreenHeight { get; set; }
     public string ActiveSceneName { get; private set; } = "";
-    /// <summary>Frames run so far.</summary>
     public long FrameCount { get; private set; }
 
     /// <summary>

@@ -1,6 +1,5 @@
 namespace Platform;
 
-/// <summary>The persistent integer store.</summary>
 public static class Prefs
 {
     public static int GetInt(string key) => Engine.Current.Store.GetInt(key);

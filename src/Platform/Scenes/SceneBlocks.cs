@@ -47,6 +47,9 @@ internal sealed partial class SceneBlocks
             return found;
         }
 
+        /// <summary>The names given at the use that nothing has asked for so far.</summary>
+        public IEnumerable<string> NotYetUsed => given.Keys.Where(k => !used.Contains(k));
+
         /// <summary>A value given at the use that nothing asked for: most likely a misspelt name.</summary>
         public (string Name, YamlNode Key)? Unused() =>
             given.Where(g => !used.Contains(g.Key)).Select(g => ((string, YamlNode)?)(g.Key, g.Value.Key)).FirstOrDefault();
@@ -107,7 +110,7 @@ internal sealed partial class SceneBlocks
             if (!UseOnlyKeys.Contains(Text(k, "a key"))) overrides.Add(k, v);
 
         var result = new List<YamlNode>();
-        foreach (var row in Rows(entry))
+        foreach (var (row, rowNode) in Rows(entry))
         {
             var defaults = new Dictionary<string, (YamlNode Key, YamlNode Value)>(StringComparer.Ordinal);
             if (block.Defaults is not null)
@@ -116,7 +119,8 @@ internal sealed partial class SceneBlocks
             foreach (var (k, kv) in row) given[k] = kv;
             var values = new Values(name, given, defaults, outer);
 
-            var at = origins.Of(useNode);
+            // A copy made for a row is placed at its row, so the message points at the values that differ.
+            var at = origins.Of(rowNode ?? useNode);
             string via = $"block \"{name}\" used at {at.Place}" + (at.Via.Length > 0 ? ", " + at.Via : "");
             inProgress.Add(name);
             var made = Expand(Copy(block.Object, via, values), values);
@@ -131,14 +135,14 @@ internal sealed partial class SceneBlocks
     }
 
     /// <summary>The rows of a family: mappings of names to values, or lists of values under <c>columns</c>.</summary>
-    List<Dictionary<string, (YamlNode Key, YamlNode Value)>> Rows(YamlMappingNode entry)
+    List<(Dictionary<string, (YamlNode Key, YamlNode Value)> Values, YamlNode? Row)> Rows(YamlMappingNode entry)
     {
         var rows = Get(entry, "rows");
         var columns = Get(entry, "columns");
         if (rows is null)
         {
             if (columns is not null) throw Fail(columns, "\"columns\" name the values of \"rows\"; there are no rows");
-            return [new()];
+            return [(new(), null)];
         }
         if (rows is not YamlSequenceNode seq) throw Fail(rows, "\"rows\" must be a list, one row per object");
         YamlScalarNode[]? names = null;
@@ -146,7 +150,7 @@ internal sealed partial class SceneBlocks
             names = columns is YamlSequenceNode cs && cs.Children.All(c => c is YamlScalarNode)
                 ? cs.Children.Cast<YamlScalarNode>().ToArray()
                 : throw Fail(columns, "\"columns\" must be a list of names");
-        var result = new List<Dictionary<string, (YamlNode, YamlNode)>>();
+        var result = new List<(Dictionary<string, (YamlNode, YamlNode)>, YamlNode?)>();
         foreach (var row in seq.Children)
         {
             var values = new Dictionary<string, (YamlNode, YamlNode)>(StringComparer.Ordinal);
@@ -159,7 +163,7 @@ internal sealed partial class SceneBlocks
                 for (int i = 0; i < names.Length; i++) values[names[i].Value ?? ""] = (names[i], list.Children[i]);
             }
             else throw Fail(row, names is null ? "a row is a mapping of names to values (or give \"columns\" and write rows as lists)" : "a row is a list of values, one per column");
-            result.Add(values);
+            result.Add((values, row));
         }
         return result;
     }
@@ -256,9 +260,31 @@ internal sealed partial class SceneBlocks
         return copy;
     }
 
-    YamlNode Take(Values values, string name, YamlNode at, NodeOrigin origin) =>
-        values.TryTake(name, out var value) ? value
-            : throw new SceneException($"{origin.Place}: block \"{values.Block}\" needs a value for ${name} (give it under \"with\" or in its row){origin.Suffix}");
+    YamlNode Take(Values values, string name, YamlNode at, NodeOrigin origin)
+    {
+        if (values.TryTake(name, out var value)) return value;
+        var near = values.NotYetUsed.Where(n => Distance(n, name) <= 2).ToList();
+        string hint = near.Count > 0 ? $"; the use gives {string.Join(", ", near.Select(n => "$" + n))}: misspelt?" : "";
+        throw new SceneException($"{origin.Place}: block \"{values.Block}\" needs a value for ${name} (give it under \"with\" or in its row{hint}){origin.Suffix}");
+    }
+
+    /// <summary>Edits between two names, to spot a misspelt one.</summary>
+    static int Distance(string a, string b)
+    {
+        var row = Enumerable.Range(0, b.Length + 1).ToArray();
+        for (int i = 1; i <= a.Length; i++)
+        {
+            int diagonal = row[0];
+            row[0] = i;
+            for (int j = 1; j <= b.Length; j++)
+            {
+                int above = row[j];
+                row[j] = Math.Min(Math.Min(row[j] + 1, row[j - 1] + 1), diagonal + (a[i - 1] == b[j - 1] ? 0 : 1));
+                diagonal = above;
+            }
+        }
+        return row[b.Length];
+    }
 
     // ---- changes made at the use ----
 

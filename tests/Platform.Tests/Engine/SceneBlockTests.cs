@@ -211,12 +211,17 @@ public class SceneBlockTests
         {
             "objects:\n  - use: Jar\n    rows:\n      - { fruit: Plum }\n",
             "Jar=object:\n  name: $fruit\n  components:\n    - Linked: { number: $count }\n",
-            "Jar", "$count", "", "- use: Jar", ["needs a value for $count"]
+            "Jar", "$count", "", "{ fruit: Plum }", ["needs a value for $count"]
         },
         {
             "objects:\n  - use: Jar\n    rows:\n      - { fruit: Plum, cuont: 3 }\n",
             "Jar=object:\n  name: $fruit\n",
             "", "cuont", "", "", ["block \"Jar\" has no $cuont"]
+        },
+        {
+            "objects:\n  - use: Jar\n    rows:\n      - { fruit: Fig, cuont: 3 }\n",
+            "Jar=object:\n  name: $fruit\n  components:\n    - Linked: { number: $count }\n",
+            "Jar", "$count", "", "{ fruit: Fig", ["needs a value for $count", "$cuont: misspelt?"]
         },
         {
             "objects:\n  - use: Jar\n    rows:\n      - { fruit: Plum, count: many }\n",

@@ -1,40 +1,4 @@
-using System.Numerics;
-using Game.Shell;
-
 namespace Game.Kitchen;
-
-/// <summary>Where the finger is when the item moves: the grab point stays under it, or the item's pivot does.</summary>
-public enum GrabStyle
-{
-    /// <summary>The item keeps the offset between its pivot and the finger taken at the press.</summary>
-    Offset,
-    /// <summary>The item's pivot sits on the finger.</summary>
-    Plain,
-}
-
-/// <summary>The space in which a press remembers and a snap-back restores the item's position.</summary>
-public enum PositionSpace
-{
-    /// <summary>World coordinates.</summary>
-    World,
-    /// <summary>Coordinates in the parent's space.</summary>
-    Local,
-}
-
-/// <summary>A hint the pointer gives: shown at <see cref="P"/> turned by <see cref="Angle"/>, moving to <see cref="Q"/> again and again.</summary>
-/// <param name="P">Where the hand is shown.</param>
-/// <param name="Q">Where each bob ends.</param>
-/// <param name="Angle">The hand's z rotation in degrees; -90 points down.</param>
-/// <param name="Duration">Seconds per bob.</param>
-public readonly record struct PointerSpot(Vector2 P, Vector2 Q, float Angle = -90, float Duration = 0.5f)
-{
-    /// <summary>A spot from plain numbers: P = (px, py), Q = (qx, qy).</summary>
-    public PointerSpot(float px, float py, float qx, float qy, float angle = -90, float duration = 0.5f)
-        : this(new Vector2(px, py), new Vector2(qx, qy), angle, duration) { }
-
-    /// <summary>Points the scene's hand here.</summary>
-    public void Show() => Indicator.PointAt(P, Angle, Q, Duration);
-}
 
 /// <summary>
 /// The few things that tell one drag item from another before its drop: every member class picks one of these and
@@ -42,7 +6,6 @@ public readonly record struct PointerSpot(Vector2 P, Vector2 Q, float Angle = -9
 /// </summary>
 public sealed record DragOptions
 {
-    /// <summary>Offset or plain grab.</summary>
     public GrabStyle Grab { get; init; } = GrabStyle.Offset;
 
     /// <summary>World or local: where the press remembers the item and the snap-back puts it.</summary>

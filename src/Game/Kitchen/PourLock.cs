@@ -19,13 +19,10 @@ public sealed class PourLock
     /// <summary>A lock over the active objects with these names, found now so that the unlock meets the same ones.</summary>
     public static PourLock ByName(params string[] names) => Of(names.Select(SceneObject.Find));
 
-    /// <summary>The objects this lock holds.</summary>
     public IReadOnlyList<SceneObject> Items => items;
 
-    /// <summary>Switches every held object's first collider off.</summary>
     public void Lock() => Set(false);
 
-    /// <summary>Switches every held object's first collider on again.</summary>
     public void Unlock() => Set(true);
 
     void Set(bool on)

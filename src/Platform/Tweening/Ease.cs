@@ -1,0 +1,3 @@
+namespace Platform.Tweening;
+
+public enum Ease { OutQuad, Linear, InQuad, InOutQuad, OutBack, OutSine }
