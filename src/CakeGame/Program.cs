@@ -9,8 +9,10 @@ namespace CakeGame;
 public static class Program
 {
     const string Title = "Cake Bakery";
-    // A placeholder page of our own; the shell maps store addresses onto it too.
-    const string StorePage = "https://cakebakery.example/apps/cake-bakery";
+    /// <summary>The store's web page for apps, which an app's id follows; the one place the store address is set.</summary>
+    public const string StorePageVariable = "CAKE_STORE_PAGE";
+    /// <summary>The game's own id on the store.</summary>
+    const string AppId = "cake-bakery";
     const string Usage = "usage: CakeGame [--content DIR] [--scene NAME] [--components DLL] [--cake NAME] [--glaze COLOUR] [--fruit NAME]\n"
         + "  --cake, --glaze and --fruit make the choices of earlier scenes, to open a later one on its own";
 
@@ -74,6 +76,14 @@ public static class Program
         Log.Echo = true;
         scene ??= "Main Menu";
 
+        string? storePage = Environment.GetEnvironmentVariable(StorePageVariable);
+        if (string.IsNullOrWhiteSpace(storePage)) storePage = null;
+        else if (!Uri.TryCreate(storePage, UriKind.Absolute, out var page) || (page.Scheme != Uri.UriSchemeHttps && page.Scheme != Uri.UriSchemeHttp))
+        {
+            Console.Error.WriteLine($"warning: {StorePageVariable} is not an http or https address; the game runs without a store page");
+            storePage = null;
+        }
+
         using var http = new HttpClientWeb();
         string storePath = FileIntStore.DefaultPath();
         var engine = new Engine(new EngineOptions
@@ -87,9 +97,10 @@ public static class Program
             Store = new FileIntStore(storePath),
             PersistentDataPath = Path.GetDirectoryName(storePath)!,
             Http = http,
-            Shell = new BrowserShell(),
+            Shell = new BrowserShell { StoreWebPageAddress = storePage },
             Ads = new SimulatedAds(),
-            RatePrompt = new RatePrompt(StorePage),
+            RatePrompt = new RatePrompt(storePage is null ? null : storePage + AppId),
+            StoreWebPage = storePage,
             PreloadArt = true,
             BackgroundLoads = true,
         });

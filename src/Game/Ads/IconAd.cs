@@ -36,9 +36,8 @@ public sealed class IconAd
     /// <summary>The tap: the promoted app's store page, then a ping of the hit address that nobody waits for.</summary>
     public void CallIcon()
     {
-        string storePage = ServerIconAD.serverAdInstance?.storePageURL ?? StorePages.DefaultWebPage;
         if (string.IsNullOrEmpty(bundle_id)) Log.Warning($"icon ads: record {id} has no bundle_id, no store page to open");
-        else SystemServices.OpenUrl(StorePages.ForApp(storePage, bundle_id));
+        else StorePages.Open(StorePages.ForApp(bundle_id));
 
         if (StorePages.IsWebAddress(hit_link)) SystemServices.Get(hit_link!, MaxHitAnswerBytes, HitTimeout);
         else if (!string.IsNullOrEmpty(hit_link)) Log.Warning($"icon ads: record {id} has a hit_link that is not http or https, not pinged");

@@ -39,7 +39,6 @@ public sealed class MobAdsNetwork : Component
     public bool rewardedInterstitiaUsed = true;
 
     /// <summary>The store's web page that a market address becomes on the desktop.</summary>
-    public string StoreWebPage = StorePages.DefaultWebPage;
 
     bool noServiceLogged;
     bool noInterstitialIdsLogged;
@@ -364,6 +363,6 @@ public sealed class MobAdsNetwork : Component
     public void RateUs()
     {
         string market = StorePages.Market(PackageName);
-        SystemServices.OpenUrl(StorePages.ForDesktop(market, StoreWebPage));
+        StorePages.Open(StorePages.ForDesktop(market));
     }
 }

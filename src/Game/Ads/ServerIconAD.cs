@@ -35,8 +35,6 @@ public sealed class ServerIconAD : Component
     public static ServerIconAD? serverAdInstance;
     public float lastEscape;
 
-    /// <summary>The store's web page for an app; the record's bundle_id follows it, escaped.</summary>
-    public string storePageURL = StorePages.DefaultWebPage;
 
     protected override void OnCreate()
     {

@@ -25,14 +25,17 @@ public sealed class RatePrompt : IRatePrompt
     AdStage? stage;
     bool holdsModal;
 
-    /// <param name="storePageAddress">Where "Rate now" sends the player: a web address, or a store address the shell maps to one.</param>
-    public RatePrompt(string storePageAddress, int eventsBetweenPrompts = 3)
+    /// <param name="storePageAddress">
+    /// Where "Rate now" sends the player: a web address, or a store address the shell maps to one. Without one the
+    /// prompt never asks, since "Rate now" would lead nowhere.
+    /// </param>
+    public RatePrompt(string? storePageAddress, int eventsBetweenPrompts = 3)
     {
-        StorePageAddress = storePageAddress ?? throw new ArgumentNullException(nameof(storePageAddress));
+        StorePageAddress = storePageAddress;
         EventsBetweenPrompts = eventsBetweenPrompts;
     }
 
-    public string StorePageAddress { get; set; }
+    public string? StorePageAddress { get; set; }
     public int EventsBetweenPrompts { get; set; }
 
     public bool IsOpen => stage is { IsStale: false } s && s.Root.ActiveSelf;
@@ -51,7 +54,7 @@ public sealed class RatePrompt : IRatePrompt
     {
         get
         {
-            if (!Engine.HasCurrent) return false;
+            if (!Engine.HasCurrent || string.IsNullOrWhiteSpace(StorePageAddress)) return false;
             var store = Store;
             if (store.GetInt(NeverKey) != 0) return false;
             return store.GetInt(EventsKey) - store.GetInt(LastShownAtKey) >= Math.Max(1, EventsBetweenPrompts);
@@ -81,6 +84,7 @@ public sealed class RatePrompt : IRatePrompt
     {
         Engine.Current.Store.SetInt(NeverKey, 1);
         Close();
+        if (string.IsNullOrWhiteSpace(StorePageAddress)) return;
         if (Engine.Current.Shell is { } shell) shell.OpenUrl(StorePageAddress);
         else Log.Warning("rate prompt: no system shell to open the store page");
     }

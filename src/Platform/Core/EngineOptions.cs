@@ -21,6 +21,11 @@ public sealed class EngineOptions
     /// <summary>The advertising service; null means none (ads calls then fail quietly).</summary>
     public Platform.Ads.IAdsService? Ads { get; init; }
     public Platform.Ads.IRatePrompt? RatePrompt { get; init; }
+    /// <summary>
+    /// The store's web page for apps, which an app's id follows (the game's own page, other apps' pages). Null or
+    /// empty while the game has none: nothing then asks for a rating and store links open nothing.
+    /// </summary>
+    public string? StoreWebPage { get; init; }
     public int RandomSeed { get; init; } = Environment.TickCount;
     /// <summary>
     /// Asynchronous loads read the scene and make its art on a worker thread while the current scene plays on (the

@@ -64,6 +64,10 @@ public static class SystemServices
         return art.EncodePng(new RasterImage(texture.Width, texture.Height, top));
     }
 
+    /// <summary>The store's web page for apps (an app's id follows it); null while none is set.</summary>
+    public static string? StoreWebPage =>
+        string.IsNullOrWhiteSpace(Engine.Current.Options.StoreWebPage) ? null : Engine.Current.Options.StoreWebPage;
+
     /// <summary>The folder for the game's own files.</summary>
     public static string PersistentDataPath => Engine.Current.Options.PersistentDataPath;
 }

@@ -29,11 +29,13 @@ public sealed class BrowserShell : ISystemShell
 
     public bool QuitRequested { get; private set; }
 
+    bool noStorePageLogged;
+
     /// <summary>
-    /// Store addresses ("market://details?id=ID") open this web page with the escaped ID appended. The default is a
-    /// placeholder address of our own until the game has a real page.
+    /// Store addresses ("market://details?id=ID") open this web page with the escaped ID appended; while it is not
+    /// set they open nothing.
     /// </summary>
-    public string StoreWebPageAddress { get; set; } = "https://cakebakery.example/apps/";
+    public string? StoreWebPageAddress { get; set; }
 
     public void Quit() => QuitRequested = true;
 
@@ -50,7 +52,13 @@ public sealed class BrowserShell : ISystemShell
                 Log.Warning("shell: refused to open a store address without an id");
                 return false;
             }
-            url = (StoreWebPageAddress ?? "") + Uri.EscapeDataString(id);
+            if (string.IsNullOrWhiteSpace(StoreWebPageAddress))
+            {
+                if (!noStorePageLogged) Log.Warning("shell: no store page is set, store addresses open nothing");
+                noStorePageLogged = true;
+                return false;
+            }
+            url = StoreWebPageAddress + Uri.EscapeDataString(id);
         }
         if (url is null || !Uri.TryCreate(url, UriKind.Absolute, out Uri? address))
         {

@@ -22,7 +22,7 @@ public sealed class HeadlessHost : IDisposable
     public HeadlessHost(string contentRoot, IEnumerable<Assembly>? componentAssemblies = null, IArtSource? art = null,
         IIntStore? store = null, IHttp? http = null, ISystemShell? shell = null, int seed = 12345, float frameTime = 1f / 60f,
         int screenWidth = 1500, int screenHeight = 1000, bool preloadArt = false,
-        bool backgroundLoads = false)
+        bool backgroundLoads = false, string? storeWebPage = null)
     {
         Audio = new RecordingAudio();
         FrameTime = frameTime;
@@ -41,6 +41,7 @@ public sealed class HeadlessHost : IDisposable
             ScreenHeight = screenHeight,
             PreloadArt = preloadArt,
             BackgroundLoads = backgroundLoads,
+            StoreWebPage = storeWebPage,
         });
     }
 

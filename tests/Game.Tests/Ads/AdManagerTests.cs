@@ -304,4 +304,20 @@ public sealed class AdManagerTests : IDisposable
         m.RateUs();
         Assert.Equal("https://cakebakery.example/apps/com.cake%26x%3D1%2F..%2Fy", Assert.Single(rig.Shell.Opened));
     }
+
+    [Fact]
+    public void Without_a_store_page_rate_us_opens_nothing_and_says_so_once()
+    {
+        rig.StoreWebPage = null;
+        var m = Start(managerYaml: """
+              - name: Ad Manager
+                components:
+                  - MobAdsNetwork: { PackageName: com.cake, InterstitialIds: [a] }
+
+            """);
+        m.RateUs();
+        m.RateUs();
+        Assert.Empty(rig.Shell.Opened);
+        Assert.Equal(1, Log.Entries.Count(e => e.Level == LogLevel.Warning && e.Message == "store: no store page is set, store links open nothing"));
+    }
 }

@@ -60,6 +60,9 @@ sealed class AdsRig : IDisposable
     public HeadlessHost Host { get; private set; } = null!;
     public FakeHttp Http { get; } = new();
     public RecordingShell Shell { get; } = new();
+
+    /// <summary>The store page the game is started with; null starts it without one.</summary>
+    public string? StoreWebPage { get; set; } = "https://cakebakery.example/apps/";
     public IIntStore Store { get; private set; } = new InMemoryIntStore();
 
     public AdsRig Scene(string name, string yaml)
@@ -74,7 +77,7 @@ sealed class AdsRig : IDisposable
         if (store is not null) Store = store;
         GameStatics.Reset();
         Host = new HeadlessHost(Root, [typeof(MobAdsNetwork).Assembly], art: new SkiaArtSource(), store: Store,
-            http: http ?? Http, shell: Shell, frameTime: frameTime);
+            http: http ?? Http, shell: Shell, frameTime: frameTime, storeWebPage: StoreWebPage);
         Host.Engine.Ads = ads;
         return Host;
     }

@@ -37,7 +37,7 @@ public sealed class AdsWorld : IDisposable
         Modal.IsOpen = false;
         setup?.Invoke(content);
         content.Scene("Test", Scene).Scene("Other", Scene);
-        Shell = new BrowserShell(Launched.Add, BrowserShell.Host.Linux);
+        Shell = new BrowserShell(Launched.Add, BrowserShell.Host.Linux) { StoreWebPageAddress = "https://cakebakery.example/apps/" };
         Store = store ?? new InMemoryIntStore();
         Host = new HeadlessHost(content.Root, [typeof(ContentFolder).Assembly], store: Store, shell: Shell, frameTime: FrameTime);
         Host.Load("Test");

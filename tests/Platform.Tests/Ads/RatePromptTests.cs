@@ -92,6 +92,21 @@ public sealed class RatePromptTests
         Assert.Equal(1, w.Store.GetInt(RatePrompt.NeverKey));
     }
 
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    public void Without_a_store_page_the_prompt_never_asks(string? address)
+    {
+        using var w = new AdsWorld();
+        var prompt = new RatePrompt(address);
+
+        Play(w, prompt, "ccccccs");
+
+        Assert.False(prompt.IsDue);
+        Assert.False(prompt.IsOpen);
+        Assert.Null(prompt.FindWidget(RatePrompt.RateNowName));
+    }
+
     public static TheoryData<string> Blockers => new() { "another popup", "paused", "full-screen ad", "video" };
 
     [Theory]

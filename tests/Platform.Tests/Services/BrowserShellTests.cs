@@ -80,11 +80,24 @@ public sealed class BrowserShellTests
     [InlineData("market://details?id=a b/../c?d#e", "https://cakebakery.example/apps/a%20b%2F..%2Fc%3Fd%23e")]
     public void Store_addresses_open_the_store_web_page_of_their_id(string url, string argument)
     {
-        var shell = new BrowserShell(launched.Add, BrowserShell.Host.Linux);
+        var shell = new BrowserShell(launched.Add, BrowserShell.Host.Linux) { StoreWebPageAddress = "https://cakebakery.example/apps/" };
 
         Assert.True(shell.OpenUrl(url));
 
         Assert.Equal([argument], Assert.Single(launched).ArgumentList);
+    }
+
+    [Fact]
+    public void Without_a_store_page_store_addresses_open_nothing_and_say_so_once()
+    {
+        var shell = new BrowserShell(launched.Add, BrowserShell.Host.Linux);
+        Log.Clear();
+
+        Assert.False(shell.OpenUrl("market://details?id=cake"));
+        Assert.False(shell.OpenUrl("market://details?id=pie"));
+
+        Assert.Empty(launched);
+        Assert.Single(Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("no store page is set"));
     }
 
     [Theory]
