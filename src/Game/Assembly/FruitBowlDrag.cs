@@ -11,7 +11,7 @@ namespace Game.Assembly;
 /// bowl leaves to the left and the exit comes up. The five bowls differ only in their fruit; they never touch
 /// the fruit flags, which the choice has already set.
 /// </summary>
-public abstract class FruitBowlDrag : DragItem
+public abstract class FruitBowlDrag(Fruit fruit) : DragItem
 {
     /// <summary>Where the bowl tips over the cake.</summary>
     public static readonly Vector3 PourSpot = new(-1.69f, 1.66f, 0);
@@ -38,8 +38,8 @@ public abstract class FruitBowlDrag : DragItem
     {
         Grab = GrabStyle.Plain,
         Space = PositionSpace.Local,
-        PressPointer = LayerSpots.Stand,
-        ReleasePointer = LayerSpots.Tray,
+        PressPointer = Spots.Stand,
+        ReleasePointer = Spots.Tray,
         // The stand's box stays on: the cake is still the cake after the pour.
         DisarmTarget = false,
     };
@@ -48,7 +48,7 @@ public abstract class FruitBowlDrag : DragItem
     protected override DragOptions Options => options;
 
     /// <summary>This bowl's fruit.</summary>
-    protected abstract Fruit Fruit { get; }
+    protected Fruit Fruit => fruit;
 
     /// <summary>Tip over the cake, pour while the fruit grows, then leave and celebrate.</summary>
     protected override void StartChain()
@@ -78,31 +78,16 @@ public abstract class FruitBowlDrag : DragItem
 }
 
 /// <summary>The apple bowl; grows "Cake Stand" child 6.</summary>
-public sealed class AppleBowl : FruitBowlDrag
-{
-    protected override Fruit Fruit => Fruit.Apple;
-}
+public sealed class AppleBowl() : FruitBowlDrag(Fruit.Apple);
 
 /// <summary>The banana bowl; grows child 7.</summary>
-public sealed class BananaBowl : FruitBowlDrag
-{
-    protected override Fruit Fruit => Fruit.Banana;
-}
+public sealed class BananaBowl() : FruitBowlDrag(Fruit.Banana);
 
 /// <summary>The kiwi bowl; grows child 8.</summary>
-public sealed class KiwiBowl : FruitBowlDrag
-{
-    protected override Fruit Fruit => Fruit.Kiwi;
-}
+public sealed class KiwiBowl() : FruitBowlDrag(Fruit.Kiwi);
 
 /// <summary>The orange bowl; grows child 9.</summary>
-public sealed class OrangeBowl : FruitBowlDrag
-{
-    protected override Fruit Fruit => Fruit.Orange;
-}
+public sealed class OrangeBowl() : FruitBowlDrag(Fruit.Orange);
 
 /// <summary>The strawberry bowl; grows child 10.</summary>
-public sealed class StrawberryBowl : FruitBowlDrag
-{
-    protected override Fruit Fruit => Fruit.Strawberry;
-}
+public sealed class StrawberryBowl() : FruitBowlDrag(Fruit.Strawberry);

@@ -9,7 +9,7 @@ namespace Game.Assembly;
 /// A fruit on the shortcake's side bar: one tap records the fruit, sends the bar away and brings that fruit's
 /// bowl in. The five buttons differ only in their fruit.
 /// </summary>
-public abstract class FruitChoiceButton : Component
+public abstract class FruitChoiceButton(Fruit fruit) : Component
 {
     /// <summary>Where the side bar goes after the choice, off the right edge.</summary>
     public const float BarAwayX = 6.26f;
@@ -18,7 +18,7 @@ public abstract class FruitChoiceButton : Component
     public const float BowlInX = -3.26f;
 
     /// <summary>This button's fruit.</summary>
-    protected abstract Fruit Fruit { get; }
+    protected Fruit Fruit => fruit;
 
     /// <summary>The choice; no sound and no cheer, the bowl's pour celebrates.</summary>
     protected override void OnPointerDown()
@@ -36,14 +36,14 @@ public abstract class FruitChoiceButton : Component
             bowl.Transform.MoveXTo(BowlInX, 0.8f).OnComplete(() =>
             {
                 if (bowl.GetComponent<Collider2D>() is { } c) c.Enabled = true;
-                LayerSpots.Tray.Show();
+                Spots.Tray.Show();
             });
         });
     }
 }
 
 /// <summary>The apple button; it also owns the fruit flags, cleared whenever the shortcake scene starts.</summary>
-public sealed class AppleClicked : FruitChoiceButton
+public sealed class AppleClicked() : FruitChoiceButton(Fruit.Apple)
 {
     // The flags outlive scene loads on purpose: the decoration scene reads them to show the same fruit.
     public static bool appleclicked;
@@ -51,8 +51,6 @@ public sealed class AppleClicked : FruitChoiceButton
     public static bool kiwiclicked;
     public static bool orangeclicked;
     public static bool strawberryclicked;
-
-    protected override Fruit Fruit => Fruit.Apple;
 
     /// <summary>A new visit of the shortcake starts with no fruit chosen, whatever the last one chose.</summary>
     protected override void OnStart() => Clear();
@@ -77,25 +75,13 @@ public sealed class AppleClicked : FruitChoiceButton
 }
 
 /// <summary>The banana button.</summary>
-public sealed class BananaClicked : FruitChoiceButton
-{
-    protected override Fruit Fruit => Fruit.Banana;
-}
+public sealed class BananaClicked() : FruitChoiceButton(Fruit.Banana);
 
 /// <summary>The kiwi button.</summary>
-public sealed class KiwiClicked : FruitChoiceButton
-{
-    protected override Fruit Fruit => Fruit.Kiwi;
-}
+public sealed class KiwiClicked() : FruitChoiceButton(Fruit.Kiwi);
 
 /// <summary>The orange button.</summary>
-public sealed class OrangeClicked : FruitChoiceButton
-{
-    protected override Fruit Fruit => Fruit.Orange;
-}
+public sealed class OrangeClicked() : FruitChoiceButton(Fruit.Orange);
 
 /// <summary>The strawberry button.</summary>
-public sealed class StrawberryClicked : FruitChoiceButton
-{
-    protected override Fruit Fruit => Fruit.Strawberry;
-}
+public sealed class StrawberryClicked() : FruitChoiceButton(Fruit.Strawberry);

@@ -34,7 +34,7 @@ public sealed class KnifeCutter : DragItem
     {
         Grab = GrabStyle.Plain,
         Space = PositionSpace.Local,
-        PressPointer = LayerSpots.Stand,
+        PressPointer = Spots.Stand,
         ReleasePointer = Rest,
         // The cake's box stays the cake's: nothing after the cut needs it, and nothing may switch it off.
         DisarmTarget = false,

@@ -71,7 +71,7 @@ public sealed class FruitTests : IDisposable
         Assert.Equal(FruitChoiceButton.BowlInX, bowl.Position.X, 3);
         Assert.True(rig.Armed(FruitRow.Of(fruit).Bowl));
         Assert.True(rig.Hand.ActiveSelf);
-        Assert.Equal(LayerSpots.Tray.P.X, rig.Hand.Transform.Position.X, 3);
+        Assert.Equal(Spots.Tray.P.X, rig.Hand.Transform.Position.X, 3);
         Assert.Equal(-90, rig.Hand.Transform.Rotation, 3);
 
         foreach (var other in FruitRow.All.Where(r => r.Fruit != fruit))
@@ -157,11 +157,11 @@ public sealed class FruitTests : IDisposable
         int[] saved = drag.arrayOfInitSO.ToArray();
         host.Press("Strawberry (1)");
         Assert.Equal(saved.Select(o => o + 60), drag.selectedItemsSpriteChilds.Select(r => r.SortingOrder));
-        Assert.Equal(LayerSpots.Stand.P.X, rig.Hand.Transform.Position.X, 2);
+        Assert.Equal(Spots.Stand.P.X, rig.Hand.Transform.Position.X, 2);
         host.DragToWorld(new Vector2(-4.5f, 2.5f), frames: 4).Release();
         Assert.Equal(rest, bowl.Transform.LocalPosition);
         Assert.Equal(saved, drag.selectedItemsSpriteChilds.Select(r => r.SortingOrder));
-        Assert.Equal(LayerSpots.Tray.P.X, rig.Hand.Transform.Position.X, 2);
+        Assert.Equal(Spots.Tray.P.X, rig.Hand.Transform.Position.X, 2);
         host.Press("Strawberry (1)").DragTo("Cake Stand", frames: 2);
         Assert.False(drag.dragEnable);
     }

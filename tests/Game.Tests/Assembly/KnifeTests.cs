@@ -102,7 +102,7 @@ public sealed class KnifeTests : IDisposable
         var rest = knife.LocalPosition;
         int[] saved = Orders();
         host.Press("knifefront");
-        Near(new Vector3(LayerSpots.Stand.P, 0), rig.Hand.Transform.Position, "the hand while held", 0.1f);
+        Near(new Vector3(Spots.Stand.P, 0), rig.Hand.Transform.Position, "the hand while held", 0.1f);
         host.DragToWorld(new Vector2(-4, -2.5f), frames: 4).Release();
         Assert.Equal(rest, knife.LocalPosition);
         Assert.Equal(saved, Orders());
