@@ -3,17 +3,6 @@ using YamlDotNet.RepresentationModel;
 namespace Platform.Scenes;
 
 /// <summary>
-/// Where a piece of scene text was written: its file and line, and for text from a shared block, the chain of
-/// places that used the block (<c>block "Camera" used at scenes/Menu.yaml:4</c>).
-/// </summary>
-internal readonly record struct NodeOrigin(string File, long Line, string Via)
-{
-    public string Place => $"{File}:{Line}";
-
-    public string Suffix => Via.Length > 0 ? $" ({Via})" : "";
-}
-
-/// <summary>
 /// The origins of the nodes of one read. Nodes of the scene file itself need no entry; nodes copied from a block,
 /// or made from a block's values, are entered as they are made.
 /// </summary>
@@ -27,6 +16,24 @@ internal sealed class NodeOrigins(string sceneFile)
     public NodeOrigin Of(YamlNode node) => map.TryGetValue(node, out var o) ? o : new NodeOrigin(sceneFile, node.Start.Line, "");
 
     public void Set(YamlNode node, NodeOrigin origin) => map[node] = origin;
+
+    readonly Dictionary<YamlNode, int> copyRoots = new(ReferenceEqualityComparer.Instance);
+    readonly List<int> outerCopy = [0];
+
+    /// <summary>A new copy of a block, made inside <paramref name="outer"/>; returns its number.</summary>
+    public int NewCopy(int outer)
+    {
+        outerCopy.Add(outer);
+        return outerCopy.Count - 1;
+    }
+
+    /// <summary>The copy a copy was made in; 0 is the scene itself.</summary>
+    public int OuterOf(int copy) => outerCopy[copy];
+
+    public void SetCopyRoot(YamlNode root, int copy) => copyRoots[root] = copy;
+
+    /// <summary>The copy whose object <paramref name="node"/> is, if it is one.</summary>
+    public bool IsCopyRoot(YamlNode node, out int copy) => copyRoots.TryGetValue(node, out copy);
 
     /// <summary>Enters every node of a freshly parsed file as written in <paramref name="file"/>.</summary>
     public void EnterFile(YamlNode root, string file)
