@@ -1,13 +1,16 @@
+using System.Numerics;
 using Game.Batter;
-using Game.Kitchen;
-using Game.Shell;
 using Platform;
 using Platform.Physics;
 using Platform.Testing;
+using Platform.UI;
 using Game.Tests.Scenes;
 using static Game.Tests.Scenes.ShellScenesRig;
 
 namespace Game.Tests.Road;
+
+/// <summary>How a locked cake is unlocked: the video watched to the end, or first closed early and then watched.</summary>
+public enum Unlock { Watched, ClosedEarlyFirst }
 
 /// <summary>
 /// Plays whatever scene the game is in the way a player would: by the names the scene shows and by what is armed
@@ -23,8 +26,9 @@ sealed class RoadPlayer
         this.rig = rig;
         players = new()
         {
-            [Loading] = () => rig.Host.Until(() => rig.Scene != Loading, 10, "the loading pass to end"),
-            ["Ingredients Mixing"] = PlayIngredients,
+            [Loading] = PlayLoading,
+            [Cake.Ingredients] = PlayIngredients,
+            ["Unicorn Cake"] = PlayThreeTinBake,
             ["Mirror Cake1"] = PlayGlaze,
         };
     }
@@ -37,21 +41,44 @@ sealed class RoadPlayer
     /// <summary>The glaze colour the mirror cake gets.</summary>
     public string GlazeColour { get; set; } = "Blue";
 
-    /// <summary>Plays scene after scene until <paramref name="goal"/> is reached.</summary>
+    /// <summary>The fruit the shortcake gets.</summary>
+    public string Fruit { get; set; } = "Strawberry";
+
+    /// <summary>Runs as each scene is entered, before it is played: a test's look at what the scene starts with.</summary>
+    public Action<string>? Entered { get; set; }
+
+    public bool CanPlay(string scene) => players.ContainsKey(scene);
+
+    /// <summary>
+    /// Plays scene after scene until <paramref name="goal"/> is reached, or a scene comes that has no player yet
+    /// (the road ends in it, once it has run a second without an error).
+    /// </summary>
     public void PlayUntil(string goal, int maxScenes = 20)
     {
-        Seen.Add(rig.Scene);
+        if (Seen.Count == 0 || Seen[^1] != rig.Scene) Seen.Add(rig.Scene);
         while (rig.Scene != goal)
         {
             if (Seen.Count > maxScenes) throw new InvalidOperationException("the road did not end: " + string.Join(" > ", Seen));
             string scene = rig.Scene;
-            if (!players.TryGetValue(scene, out var play)) throw new InvalidOperationException($"no player for \"{scene}\"");
+            if (!players.TryGetValue(scene, out var play))
+            {
+                Host.Advance(1);
+                Assert.True(!Errors.Any(), $"in \"{scene}\": {ErrorText}");
+                return;
+            }
+            Entered?.Invoke(scene);
             play();
-            rig.Host.Until(() => rig.Scene != scene, 15, $"\"{scene}\" to be left");
+            Host.Until(() => rig.Scene != scene, 15, $"\"{scene}\" to be left");
             Seen.Add(rig.Scene);
-            Assert.True(!Errors.Any(), $"in \"{scene}\": {ErrorText}");
+            Assert.True(!UnexpectedErrors.Any(), $"in \"{scene}\": {string.Join("\n", UnexpectedErrors.Select(e => e.Message))}");
         }
     }
+
+    /// <summary>
+    /// Errors other than the loading pass's note that a scene has no file yet: that one is how a road that goes
+    /// beyond the scenes built so far comes back to level selection, and the road's scene list checks it.
+    /// </summary>
+    public static IEnumerable<LogEntry> UnexpectedErrors => Errors.Where(e => !e.Message.Contains("has no scene file; going back", StringComparison.Ordinal));
 
     public void Register(string scene, Action play) => players[scene] = play;
 
@@ -63,11 +90,18 @@ sealed class RoadPlayer
         Host.Advance(0.5f);
     }
 
-    /// <summary>Drags an item onto a target once it is armed, and waits until it has stopped following the pointer.</summary>
+    /// <summary>Drags an item onto a target once it is armed.</summary>
     public void Drop(string item, string target)
     {
         UntilArmed(item);
         Host.DragOnto(item, target);
+    }
+
+    /// <summary>Taps a world object once it is armed.</summary>
+    public void TapArmed(string name)
+    {
+        UntilArmed(name);
+        Host.Tap(name);
     }
 
     /// <summary>Taps the first of the named world buttons that shows.</summary>
@@ -78,6 +112,75 @@ sealed class RoadPlayer
         Host.Advance(0.3f);
         Host.Tap(shown!);
     }
+
+    // ---- the shell ----
+
+    /// <summary>The pass plays out by itself; the interstitial it brings up is closed as a player would close it.</summary>
+    void PlayLoading()
+    {
+        Host.Until(() => rig.Scene != Loading, 10, "the loading pass to end");
+        Host.Frame();
+        rig.Ads.CloseFullScreen();
+        Host.Frame();
+    }
+
+    /// <summary>A first run from the menu: the privacy note, Play, the loading pass, level selection.</summary>
+    public void FirstRunToSelection()
+    {
+        Seen.Add(rig.Scene);
+        Assert.True(Host.Get("Privacy Popup").ActiveInHierarchy, "a first run starts with the privacy note");
+        Host.TapButton("Privacy OK");
+        Host.TapButton("Play Button");
+        Host.Until(() => rig.Scene == Loading, 2, "the loading pass");
+        Seen.Add(rig.Scene);
+        PlayLoading();
+        Seen.Add(rig.Scene);
+        Assert.Equal(Selection, rig.Scene);
+    }
+
+    /// <summary>Picks a cake in level selection, scrolling to its card and unlocking it with a video where it is locked.</summary>
+    public void Choose(Cake cake, Unlock unlock = Unlock.Watched)
+    {
+        var viewport = rig.RectOf("Cake List");
+        for (int i = 0; i < 300 && !Inside(rig.RectOf(cake.Card), viewport); i++)
+            Host.PressAtWorld(rig.WorldPointOfElement("Right Arrow")).Frame(10).Release();
+        Host.Frame();
+        if (cake.Locked && Host.Component<Image>(cake.Short + " Lock").Enabled) UnlockWithVideo(cake, unlock);
+        Host.TapButton(cake.Card);
+        Assert.True(cake.Chosen(), $"the {cake} card did not choose the {cake} cake");
+        Host.Until(() => rig.Scene == Loading, 2, "the loading pass after the card");
+    }
+
+    void UnlockWithVideo(Cake cake, Unlock unlock)
+    {
+        string popup = cake.Short + " Video Popup", watch = cake.Short + " Watch Button";
+        Host.TapButton(cake.Card);
+        Assert.True(Host.Get(popup).ActiveInHierarchy, $"the locked {cake} card offers no video");
+        Host.Advance(1);
+        if (unlock == Unlock.ClosedEarlyFirst)
+        {
+            Host.TapButton(watch);
+            Assert.True(rig.Ads.IsShowingFullView, "no video after Watch");
+            Host.Advance(0.5f);
+            Assert.True(rig.Ads.CloseVideoEarly());
+            Host.Advance(1);
+            Assert.False(rig.Store.HasKey(cake.Card), "a video closed early unlocked the card");
+            Assert.True(Host.Component<Image>(cake.Short + " Lock").Enabled, "a video closed early took the lock off");
+            if (!Host.GetAny(popup).ActiveInHierarchy) Host.TapButton(cake.Card);
+            Host.Advance(1);
+        }
+        Host.TapButton(watch);
+        Assert.True(rig.Ads.IsShowingFullView, "no video after Watch");
+        Host.Until(() => rig.Store.GetInt(cake.Card) == 1, 5, "the reward");
+        Host.Until(() => !rig.Ads.IsShowingFullView, 5, "the video closing");
+        Host.Frame();
+        Assert.False(Host.Component<Image>(cake.Short + " Lock").Enabled, "the watched video left the lock on");
+    }
+
+    static bool Inside(RectF r, RectF outer) =>
+        r.x >= outer.x - 0.5f && r.xMax <= outer.xMax + 0.5f && r.y >= outer.y - 0.5f && r.yMax <= outer.yMax + 0.5f;
+
+    // ---- the scenes ----
 
     void PlayIngredients()
     {
@@ -95,6 +198,34 @@ sealed class RoadPlayer
         Pour("Vanilla", "Cream", "Milk", "Mixing machine", "sprinkle");
         TapShown(5, "next1", "next2", "next3", "next4", "next5");
     }
+
+    /// <summary>Batter into the tins, the door, the tins into the oven, the door, ON, OFF, the exit.</summary>
+    void PlayBake(string[] tins, params string[] exits)
+    {
+        foreach (var tin in tins)
+        {
+            Drop("Batter Bowl", tin);
+            Host.Until(() => !Armed("Batter Bowl"), 2, $"the bowl pouring into {tin}");
+        }
+        TapArmed("Oven Door");
+        Host.Until(() => !Armed("Oven Door"), 2, "the door opening");
+        Host.Advance(1.2f);
+        foreach (var tin in tins)
+        {
+            UntilArmed(tin);
+            Host.Press(tin).DragToWorld(OvenWindow).Release();
+            Host.Advance(1.1f);
+        }
+        TapArmed("Oven Door");
+        TapArmed("ON Button");
+        TapArmed("OFF Button");
+        TapShown(5, exits);
+    }
+
+    /// <summary>Where a tin is let go over the oven: the middle of its window.</summary>
+    static readonly Vector2 OvenWindow = new(-0.31f, 0.3f);
+
+    void PlayThreeTinBake() => PlayBake(["Back", "Back (1)", "Back (2)"], "next1", "next1 (1)");
 
     void PlayGlaze()
     {
