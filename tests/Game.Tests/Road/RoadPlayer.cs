@@ -29,6 +29,7 @@ sealed class RoadPlayer
             [Loading] = PlayLoading,
             [Cake.Ingredients] = PlayIngredients,
             ["Unicorn Cake"] = PlayThreeTinBake,
+            ["Mirror Cake"] = () => PlayBake(["Back"], "Mirror Exit"),
             ["Mirror Cake1"] = PlayGlaze,
         };
     }

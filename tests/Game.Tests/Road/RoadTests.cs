@@ -46,7 +46,6 @@ public sealed class RoadTests : IDisposable
         { "unicorn", Unlock.Watched },
         { "doll", Unlock.Watched },
         { "doll", Unlock.ClosedEarlyFirst },
-        { "mirror", Unlock.Watched },
         { "rainbow", Unlock.Watched },
         { "shortcake", Unlock.Watched },
         { "shortcake", Unlock.ClosedEarlyFirst },
@@ -54,11 +53,36 @@ public sealed class RoadTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Roads))]
-    public void A_first_run_plays_the_chosen_cake_from_the_menu_along_its_road(string name, Unlock unlock)
+    public void A_first_run_plays_the_chosen_cake_from_the_menu_along_its_road(string name, Unlock unlock) =>
+        PlayFirstRun(Cake.Named(name), unlock);
+
+    static readonly Dictionary<string, Func<bool>> GlazeFlags = new()
     {
-        var cake = Cake.Named(name);
+        ["Blue"] = () => MirrorCounter.blue, ["Green"] = () => MirrorCounter.green, ["Orange"] = () => MirrorCounter.orange,
+        ["Purple"] = () => MirrorCounter.purple, ["Red"] = () => MirrorCounter.red, ["Yellow"] = () => MirrorCounter.yellow,
+    };
+
+    [Theory]
+    [InlineData("Blue")]
+    [InlineData("Green")]
+    [InlineData("Orange")]
+    [InlineData("Purple")]
+    [InlineData("Red")]
+    [InlineData("Yellow")]
+    public void The_mirror_cake_is_glazed_in_the_colour_the_player_pours(string colour)
+    {
+        var road = PlayFirstRun(Cake.Mirror, Unlock.Watched, p => p.GlazeColour = colour);
+        Assert.Contains("Mirror Cake1", road);
+        // The colour outlives the glaze scene: the decoration reads it.
+        Assert.Equal([colour], GlazeFlags.Where(f => f.Value()).Select(f => f.Key));
+    }
+
+    /// <summary>A first run along one cake's road, with every check a road makes; returns the road from level selection.</summary>
+    List<string> PlayFirstRun(Cake cake, Unlock unlock, Action<RoadPlayer>? choose = null)
+    {
         FirstRun();
         Assert.Equal([Menu, Loading, Selection], player.Seen);
+        choose?.Invoke(player);
 
         var road = PlayCake(cake, unlock);
 
@@ -67,6 +91,7 @@ public sealed class RoadTests : IDisposable
         // Back in level selection every cake waits to be chosen again.
         Assert.DoesNotContain(Cake.All, c => c.Chosen());
         AssertAdCalls(player.Seen.Count(s => s == Loading), videos: !cake.Locked ? 0 : unlock == Unlock.Watched ? 1 : 2);
+        return road;
     }
 
     /// <summary>
