@@ -130,3 +130,23 @@ sealed class AssemblyScenesPlay(ShellScenesRig rig)
         H.Tap(name);
     }
 }
+
+/// <summary>A test on one real assembly scene, started fresh and played up to where the test begins.</summary>
+public abstract class AssemblySceneTest : IDisposable
+{
+    private protected readonly ShellScenesRig rig = new();
+    private protected readonly AssemblyScenesPlay play;
+
+    private protected AssemblySceneTest(string scene, Action<AssemblyScenesPlay> upTo)
+    {
+        play = new AssemblyScenesPlay(rig);
+        rig.Start(scene);
+        upTo(play);
+    }
+
+    private protected HeadlessHost H => rig.Host;
+
+    private protected float Alpha(string name) => play.Any(name).GetComponent<SpriteRenderer>()!.Color.a;
+
+    public void Dispose() => rig.Dispose();
+}

@@ -6,24 +6,8 @@ using Platform.Rendering;
 namespace Game.Tests.Scenes;
 
 /// <summary>The doll cake's knife, cutter and doll in the real scene.</summary>
-public sealed class DollTrimTests : IDisposable
+public sealed class DollTrimTests() : AssemblySceneTest("Doll Cake", p => p.DollToKnife())
 {
-    readonly ShellScenesRig rig = new();
-    readonly AssemblyScenesPlay play;
-
-    public DollTrimTests()
-    {
-        play = new AssemblyScenesPlay(rig);
-        rig.Start("Doll Cake");
-        play.DollToKnife();
-    }
-
-    public void Dispose() => rig.Dispose();
-
-    Platform.Testing.HeadlessHost H => rig.Host;
-
-    float Alpha(string name) => play.Any(name).GetComponent<SpriteRenderer>()!.Color.a;
-
     bool Crumbs => play.Any("Crumbs").ActiveSelf;
 
     [Fact]

@@ -7,23 +7,9 @@ using Platform.Rendering;
 namespace Game.Tests.Scenes;
 
 /// <summary>The unicorn cake's bags, ears, wings and horn in the real scene, in both orders of the bags.</summary>
-public sealed class UnicornFinishingTests : IDisposable
+public sealed class UnicornFinishingTests() : AssemblySceneTest("Unicorn Cake1", p => p.UnicornToBags())
 {
-    readonly ShellScenesRig rig = new();
-    readonly AssemblyScenesPlay play;
-
-    public UnicornFinishingTests()
-    {
-        play = new AssemblyScenesPlay(rig);
-        rig.Start("Unicorn Cake1");
-        play.UnicornToBags();
-    }
-
-    public void Dispose() => rig.Dispose();
-
-    Platform.Testing.HeadlessHost H => rig.Host;
-
-    float ChocolateAlpha => play.Any("Chocolate").GetComponent<SpriteRenderer>()!.Color.a;
+    float ChocolateAlpha => Alpha("Chocolate");
 
     BoxCollider2D? Box(string name) => play.Any(name).GetComponent<BoxCollider2D>() is { IsDestroyed: false } b ? b : null;
 
