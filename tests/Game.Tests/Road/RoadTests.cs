@@ -88,8 +88,10 @@ public sealed class RoadTests : IDisposable
 
         Assert.Equal(Expected(cake), road);
         Assert.True(!RoadPlayer.UnexpectedErrors.Any(), string.Join("\n", RoadPlayer.UnexpectedErrors.Select(e => e.Message)));
-        // Back in level selection every cake waits to be chosen again.
-        Assert.DoesNotContain(Cake.All, c => c.Chosen());
+        // Back in level selection every cake waits to be chosen again; a road that ends in a scene nobody plays
+        // yet still holds its own cake.
+        if (rig.Scene == Selection) Assert.DoesNotContain(Cake.All, c => c.Chosen());
+        else Assert.Equal([cake], Cake.All.Where(c => c.Chosen()));
         AssertAdCalls(player.Seen.Count(s => s == Loading), videos: !cake.Locked ? 0 : unlock == Unlock.Watched ? 1 : 2);
         return road;
     }
