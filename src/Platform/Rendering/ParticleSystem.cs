@@ -23,9 +23,12 @@ public sealed class ParticleSystem : Renderer
 
     public ParticlePreset Preset { get; set; } = ParticlePreset.Confetti;
     public bool PlayOnAwake { get; set; } = true;
+    [Platform.Scenes.SceneRange(0, 10_000)]
     public int Count { get; set; } = 120;
     /// <summary>Seconds over which the burst is emitted (0: all at once).</summary>
+    [Platform.Scenes.SceneRange(0, 60)]
     public float EmitDuration { get; set; } = 0.1f;
+    [Platform.Scenes.SceneRange(0, 60)]
     public float Lifetime { get; set; } = 1.1f;
     /// <summary>Width and height of the emitting area in world units, centred on the object.</summary>
     public Vector2 Area { get; set; } = new(8, 0.5f);
