@@ -12,6 +12,12 @@ namespace Platform.Desktop;
 public sealed class DesktopHost
 {
     public const int StartWidth = 1280, StartHeight = 853;
+    /// <summary>
+    /// The window's flags; the startup benchmark opens its bare window with the same. No multisampling: the art is
+    /// textured sprites with soft edges, side-by-side screenshots showed no difference, and under software OpenGL
+    /// it doubled the frame time.
+    /// </summary>
+    public const ConfigFlags WindowFlags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
     /// <summary>Seconds after which the game closes itself (for automated runs); unset or invalid means never.</summary>
     public const string ExitAfterVariable = "CAKE_EXIT_AFTER_SECONDS";
     /// <summary>When "1", pointer presses and releases (in view pixels) and key changes are logged (for automated runs).</summary>
@@ -45,8 +51,10 @@ public sealed class DesktopHost
             return problem.Code;
         }
 
+        // Reading the first scene and making its art needs no window: it runs while the window opens.
+        engine.BeginLoad(firstScene);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(WindowFlags);
         Raylib.InitWindow(StartWidth, StartHeight, title);
         // Held open until the window's own connection is up: an X server whose last client leaves resets itself,
         // and a window opened during that reset finds no display.
@@ -80,7 +88,7 @@ public sealed class DesktopHost
         try
         {
             // The loader has already said what is wrong with the scene; an empty window would only hide it.
-            if (!engine.LoadSceneNow(firstScene)) return 1;
+            if (!engine.CompleteLoad()) return 1;
             frameTimes.Start(engine.ActiveSceneName);
             while (!Raylib.WindowShouldClose() && !(engine.Shell?.QuitRequested ?? false))
             {
@@ -110,7 +118,7 @@ public sealed class DesktopHost
                     else if (frameFaults == 6) Log.Error("host: more frames failed; not logging each");
                 }
                 Raylib.EndDrawing();
-                frameTimes.Frame(frameClock.Elapsed.TotalMilliseconds, engine.HasPendingLoad, engine.ActiveSceneName);
+                frameTimes.Frame(frameClock.Elapsed.TotalMilliseconds, engine.HasPendingLoad, engine.ActiveSceneName, graphics);
                 if (firstFrame)
                 {
                     firstFrame = false;
@@ -120,7 +128,7 @@ public sealed class DesktopHost
         }
         finally
         {
-            frameTimes.Finish();
+            frameTimes.Finish(graphics);
             engine.Shutdown();
             graphics?.Dispose();
             (engine.Sound.Backend as IDisposable)?.Dispose();

@@ -14,7 +14,7 @@ internal sealed class FrameTimes
 
     readonly List<float> all = new();
     string scene = "";
-    bool watching;
+    bool watching, first = true;
     string from = "", to = "";
     double longest;
     int afterSwap = -1;
@@ -22,9 +22,11 @@ internal sealed class FrameTimes
     public void Start(string firstScene) => scene = firstScene;
 
     /// <summary>One frame of <paramref name="ms"/> milliseconds; the state is read after the frame ran.</summary>
-    public void Frame(double ms, bool loadPending, string activeScene)
+    public void Frame(double ms, bool loadPending, string activeScene, RaylibGraphics? graphics = null)
     {
-        if (all.Count < MaxKept) all.Add((float)ms);
+        // The first frame uploads the whole first scene; start-up is measured on its own.
+        if (first) first = false;
+        else if (all.Count < MaxKept) all.Add((float)ms);
         if (!watching)
         {
             if (!loadPending && activeScene == scene) return;
@@ -43,18 +45,21 @@ internal sealed class FrameTimes
         if (afterSwap >= 0)
         {
             if (++afterSwap <= FramesAfterSwap || loadPending) return;
-            Log.Info(string.Create(CultureInfo.InvariantCulture, $"host: scene change \"{from}\" -> \"{to}\": longest frame {longest:0.0} ms"));
+            var (count, pixels) = graphics?.GpuUse ?? (0, 0);
+            Log.Info(string.Create(CultureInfo.InvariantCulture,
+                $"host: scene change \"{from}\" -> \"{to}\": longest frame {longest:0.0} ms; {count} textures, {pixels} pixels on the GPU"));
             watching = false;
         }
         else if (!loadPending) watching = false; // the load failed; the old scene stays
     }
 
-    public void Finish()
+    public void Finish(RaylibGraphics? graphics = null)
     {
         if (all.Count == 0) return;
         var sorted = all.ToArray();
         Array.Sort(sorted);
+        var (count, pixels) = graphics?.GpuUse ?? (0, 0);
         Log.Info(string.Create(CultureInfo.InvariantCulture,
-            $"host: {sorted.Length} frames, median {sorted[sorted.Length / 2]:0.0} ms, longest {sorted[^1]:0.0} ms"));
+            $"host: {sorted.Length} frames, median {sorted[sorted.Length / 2]:0.0} ms, longest {sorted[^1]:0.0} ms; {count} textures, {pixels} pixels on the GPU"));
     }
 }

@@ -13,7 +13,7 @@ namespace Platform.Desktop;
 /// with black bars around it; view pixels (origin bottom-left, y up) map onto that rectangle.
 /// Must be used between Raylib's BeginDrawing and EndDrawing, on the thread that opened the window.
 /// </summary>
-public sealed class RaylibGraphics : IGraphics, IScreenCapture, IDisposable
+public sealed class RaylibGraphics : IGraphics, IScreenCapture, ITextureUploader, IDisposable
 {
     public const float ViewAspect = 1.5f;
     /// <summary>A texture nobody drew for this many frames leaves the GPU (drawing it again uploads it anew).</summary>
@@ -37,6 +37,17 @@ public sealed class RaylibGraphics : IGraphics, IScreenCapture, IDisposable
     float scaleX = 1, scaleY = 1;
     RectF? clip;
     bool inFrame;
+
+    /// <summary>Textures on the GPU now and their pixels together.</summary>
+    public (int Count, long Pixels) GpuUse
+    {
+        get
+        {
+            long pixels = 0;
+            foreach (var gpu in textures.Values) pixels += (long)gpu.Width * gpu.Height;
+            return (textures.Count, pixels);
+        }
+    }
 
     /// <summary>The letterboxed game view in window pixels, origin at the window's top-left.</summary>
     public RectF ViewRect { get; private set; } = new(0, 0, 1, 1);
@@ -248,6 +259,9 @@ public sealed class RaylibGraphics : IGraphics, IScreenCapture, IDisposable
     }
 
     // ---- textures ----
+
+    /// <inheritdoc />
+    public bool Upload(PTexture texture) => !texture.IsDestroyed && Resolve(texture) != 0;
 
     /// <summary>The GPU texture to draw with: uploaded, refreshed or re-created as the texture changed; 0 draws nothing.</summary>
     uint Resolve(PTexture? texture)

@@ -50,28 +50,31 @@ public sealed class ArtCache
     public RasterImage? TryRead(ReadOnlySpan<byte> contentHash, int width, int height)
     {
         var path = EntryPath(contentHash, width, height);
-        byte[] bytes;
+        long pixelBytes = (long)width * height * 4;
+        Span<byte> header = stackalloc byte[HeaderBytes];
+        byte[] rgba;
         try
         {
             if (!File.Exists(path)) return null;
-            bytes = File.ReadAllBytes(path);
+            using var f = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, 1, FileOptions.SequentialScan);
+            if (f.Length != HeaderBytes + pixelBytes) return null;
+            f.ReadExactly(header);
+            if (BinaryPrimitives.ReadUInt32LittleEndian(header) != Magic
+                || BinaryPrimitives.ReadInt32LittleEndian(header[4..]) != Format
+                || BinaryPrimitives.ReadInt32LittleEndian(header[8..]) != width
+                || BinaryPrimitives.ReadInt32LittleEndian(header[12..]) != height
+                || !header.Slice(16, 32).SequenceEqual(contentHash))
+                return null;
+            // Read straight into the picture's own array: art is large, and every copy is memory the game keeps.
+            rgba = GC.AllocateUninitializedArray<byte>((int)pixelBytes);
+            f.ReadExactly(rgba);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return null;
         }
-        long pixelBytes = (long)width * height * 4;
-        if (bytes.Length != HeaderBytes + pixelBytes) return null;
-        var header = bytes.AsSpan(0, HeaderBytes);
-        if (BinaryPrimitives.ReadUInt32LittleEndian(header) != Magic
-            || BinaryPrimitives.ReadInt32LittleEndian(header[4..]) != Format
-            || BinaryPrimitives.ReadInt32LittleEndian(header[8..]) != width
-            || BinaryPrimitives.ReadInt32LittleEndian(header[12..]) != height
-            || !header.Slice(16, 32).SequenceEqual(contentHash))
-            return null;
-        var rgba = bytes.AsSpan(HeaderBytes);
         if (BinaryPrimitives.ReadUInt64LittleEndian(header[48..]) != Checksum(rgba)) return null;
-        return new RasterImage(width, height, rgba.ToArray());
+        return new RasterImage(width, height, rgba);
     }
 
     /// <summary>Stores a picture; a cache that cannot be written is only a slower start, so failures are logged and dropped.</summary>

@@ -35,7 +35,7 @@ public sealed class AssetStore
     readonly ConcurrentDictionary<string, Sprite> sprites = new();
     readonly ConcurrentDictionary<string, ArtEntry> entries = new();
     readonly ConcurrentDictionary<string, AudioClip> clips = new();
-    readonly Dictionary<(string, int, bool), Texture2D?> texts = new();
+    readonly ConcurrentDictionary<(string, int, bool), Texture2D?> texts = new();
 
     public AssetStore(string contentRoot, IArtSource? art, float artScale, bool preload)
         : this(contentRoot, art, () => artScale, preload) { }
@@ -187,6 +187,38 @@ public sealed class AssetStore
     }
 
     /// <summary>
+    /// Draws the lines of every text a scene file writes, so the first frame of the scene finds them ready (each
+    /// line is a few milliseconds of font work, and a popup has many).
+    /// </summary>
+    void PrepareTexts(SceneData data, ArtLoad load)
+    {
+        var lines = new List<(string Line, float Size, bool Bold)>();
+        foreach (var o in data.All())
+            foreach (var c in o.Components)
+            {
+                if (c.Type != typeof(UI.Text)) continue;
+                string value = "";
+                float size = 48;
+                bool bold = false;
+                foreach (var (_, node, key) in c.Fields)
+                {
+                    if (node is not YamlDotNet.RepresentationModel.YamlScalarNode { Value: { } text }) continue;
+                    switch (key.ToLowerInvariant())
+                    {
+                        case "value": value = text; break;
+                        case "fontsize" when float.TryParse(text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var f): size = f; break;
+                        case "bold" when bool.TryParse(text, out var b): bold = b; break;
+                    }
+                }
+                foreach (var line in value.Split('\n'))
+                    if (line.Length > 0) lines.Add((line, size, bold));
+            }
+        var made = new Texture2D?[lines.Count];
+        Parallel.For(0, lines.Count, i => made[i] = TextTexture(lines[i].Line, lines[i].Size, lines[i].Bold));
+        foreach (var t in made) if (t is not null) load.Textures.Add(t);
+    }
+
+    /// <summary>
     /// Everything a scene needs from the disk, made ready before the scene replaces the old one: sounds found, art
     /// rasterised (when the host wants it) or drawn anew for a window that has grown. Safe off the main thread;
     /// nothing visible changes until <see cref="ArtLoad.Apply"/>.
@@ -202,10 +234,12 @@ public sealed class AssetStore
         var redraw = new List<ArtEntry>();
         foreach (var name in data.SpriteNames)
             if (entries.TryGetValue(name, out var e) && scale > e.Scale * RedrawGrowth && e.Sprite.Texture.CanRemake) redraw.Add(e);
+        foreach (var s in list) load.Textures.Add(s.Texture);
         var pending = list.Select(s => s.Texture).Where(t => !t.HasPixels && (!t.OnGpu || t.GpuReleaseRequested)).Distinct().ToArray();
         try
         {
             Parallel.ForEach(pending, tex => tex.Prepare());
+            PrepareTexts(data, load);
             var images = new RasterImage[redraw.Count];
             Parallel.For(0, redraw.Count, i => images[i] = art.Rasterize(redraw[i].Path, scale));
             for (int i = 0; i < redraw.Count; i++) load.Redraws.Add((redraw[i], images[i], scale));
@@ -224,6 +258,8 @@ public sealed class AssetStore
     internal sealed class ArtLoad(IEnumerable<string> names)
     {
         public readonly HashSet<string> Names = new(names);
+        /// <summary>Every texture the scene starts with, for a host that puts them on the GPU before the swap.</summary>
+        public readonly HashSet<Texture2D> Textures = new(ReferenceEqualityComparer.Instance);
         internal readonly List<(ArtEntry Entry, RasterImage Image, float Scale)> Redraws = new();
 
         public void Apply(AssetStore store)

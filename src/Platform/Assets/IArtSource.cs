@@ -6,7 +6,7 @@ public interface IArtSource
     /// <summary>Reads the size and pivot of an SVG file; throws <see cref="AssetException"/> naming the file when it cannot.</summary>
     ArtInfo Probe(string path);
 
-    /// <summary>Rasterises an SVG file at <paramref name="scale"/> pixels per user unit.</summary>
+    /// <summary>Rasterises an SVG file at <paramref name="scale"/> pixels per user unit, into a new picture the caller owns.</summary>
     RasterImage Rasterize(string path, float scale);
 
     /// <summary>Decodes PNG or JPEG bytes; null when the bytes are not a picture or exceed the limits.</summary>

@@ -124,6 +124,26 @@ public sealed partial class Engine
     /// <summary>A scene asked for with <see cref="RequestLoad"/> could not be loaded (the reason is logged).</summary>
     public event Action<string>? SceneLoadFailed;
 
+    /// <summary>
+    /// Starts reading a scene and making its art on a worker thread at once, before any frame: the desktop does
+    /// this while its window opens. <see cref="CompleteLoad"/> puts it in place.
+    /// </summary>
+    public void BeginLoad(string sceneName)
+    {
+        pendingLoad = null;
+        loadingName = sceneName;
+        loadFramesHeld = 0;
+        loading = Task.Run(() => PrepareInBackground(sceneName));
+    }
+
+    /// <summary>Waits for the load <see cref="BeginLoad"/> started and puts it in place; false (logged) when it failed.</summary>
+    public bool CompleteLoad()
+    {
+        if (loading is not { } task) return false;
+        loading = null;
+        return task.Result is { } next && Swap(next);
+    }
+
     /// <summary>Replaces the loaded scene now. A scene that cannot be read or built is logged and the old one stays.</summary>
     public bool LoadSceneNow(string sceneName) => PrepareScene(sceneName) is { } next && Swap(next);
 
@@ -209,8 +229,34 @@ public sealed partial class Engine
         if (loading is null) return;
         if (!loading.IsCompleted || loadFramesHeld++ < HoldLoadsForFrames) return;
         var next = loading.Result;
+        if (next is not null && !UploadSome(next)) return;
         loading = null;
         if (next is null || !Swap(next)) SceneLoadFailed?.Invoke(next?.Data.Name ?? loadingName);
+    }
+
+    /// <summary>Milliseconds of a frame the old scene lends to putting the next one's textures on the GPU.</summary>
+    public const double UploadBudgetMs = 4;
+
+    /// <summary>
+    /// Puts the prepared scene's textures on the GPU a few a frame while the old scene plays on, so that the frame
+    /// of the swap does not upload a whole scene at once; true when all are there.
+    /// </summary>
+    bool UploadSome(PreparedScene next)
+    {
+        if (Graphics is not ITextureUploader uploader) return true;
+        var pending = next.Art.Textures;
+        if (pending.Count == 0) return true;
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        var done = new List<Texture2D>();
+        foreach (var t in pending)
+        {
+            if (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds > UploadBudgetMs) break;
+            // A texture the GPU cannot take is drawn (or not) as before; it must not hold the load up.
+            uploader.Upload(t);
+            done.Add(t);
+        }
+        foreach (var t in done) pending.Remove(t);
+        return pending.Count == 0;
     }
 
     PreparedScene? PrepareInBackground(string name)

@@ -77,12 +77,10 @@ public sealed class Texture2D
         {
             if (pixels is not null) return pixels;
             var image = source!();
-            var made = new byte[image.Width * image.Height * 4];
             Width = image.Width;
             Height = image.Height;
-            CopyFromTopFirst(image, made);
-            pixels = made;
-            return made;
+            pixels = Adopt(image);
+            return pixels;
         }
     }
 
@@ -129,23 +127,40 @@ public sealed class Texture2D
     {
         lock (gate)
         {
-            var made = new byte[image.Width * image.Height * 4];
-            CopyFromTopFirst(image, made);
             Width = image.Width;
             Height = image.Height;
-            pixels = made;
+            pixels = Adopt(image);
             source = remake;
             Version++;
         }
     }
 
-    void CopyFromTopFirst(RasterImage image) => CopyFromTopFirst(image, pixels!);
-
-    static void CopyFromTopFirst(RasterImage image, byte[] dst)
+    void CopyFromTopFirst(RasterImage image)
     {
         int row = image.Width * 4, h = image.Height;
+        var dst = pixels!;
         for (int y = 0; y < h; y++)
             Buffer.BlockCopy(image.Rgba, (h - 1 - y) * row, dst, y * row, row);
+    }
+
+    /// <summary>
+    /// Takes over a freshly made picture's array, turned bottom row first in place: art pictures are made for one
+    /// texture only, and a second copy of a full-window picture is megabytes the game would keep for nothing.
+    /// </summary>
+    static byte[] Adopt(RasterImage image)
+    {
+        int row = image.Width * 4, h = image.Height;
+        var data = image.Rgba;
+        Span<byte> swap = row <= 16384 ? stackalloc byte[row] : new byte[row];
+        for (int top = 0, bottom = h - 1; top < bottom; top++, bottom--)
+        {
+            var a = data.AsSpan(top * row, row);
+            var b = data.AsSpan(bottom * row, row);
+            a.CopyTo(swap);
+            b.CopyTo(a);
+            swap.CopyTo(b);
+        }
+        return data;
     }
 
     public void LoadRawTextureData(ReadOnlySpan<byte> data)

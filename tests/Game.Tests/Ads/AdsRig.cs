@@ -31,11 +31,7 @@ sealed class SwitchedHttp(IHttp inner) : IHttp
 sealed class AdsRig : IDisposable
 {
     public const string Camera = """
-          - name: Main Camera
-            tag: MainCamera
-            position: [0, 0, -10]
-            components:
-              - Camera: { orthographicSize: 3.5, aspect: 1.5 }
+          - use: Camera
 
         """;
 
@@ -54,6 +50,7 @@ sealed class AdsRig : IDisposable
         Root = root ?? Directory.CreateTempSubdirectory("ads-tests-").FullName;
         Directory.CreateDirectory(Path.Combine(Root, "scenes"));
         Directory.CreateDirectory(Path.Combine(Root, "art"));
+        GameBlocks.CopyInto(Root);
     }
 
     public string Root { get; }

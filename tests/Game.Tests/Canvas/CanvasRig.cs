@@ -17,13 +17,10 @@ public sealed class CanvasRig : IDisposable
         var dir = Path.Combine(Path.GetTempPath(), "canvas-tests-" + Environment.ProcessId);
         Directory.CreateDirectory(Path.Combine(dir, "scenes"));
         Directory.CreateDirectory(Path.Combine(dir, "art"));
+        GameBlocks.CopyInto(dir);
         const string camera = """
             objects:
-              - name: Main Camera
-                tag: MainCamera
-                position: [0, 0, -10]
-                components:
-                  - Camera: {}
+              - use: Camera
 
             """;
         File.WriteAllText(Path.Combine(dir, "scenes", "Plain.yaml"), camera + """

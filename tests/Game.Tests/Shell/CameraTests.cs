@@ -19,10 +19,8 @@ public sealed class CameraTests : IDisposable
     {
         rig.Scene("Pixel", $$"""
             objects:
-              - name: Main Camera
-                tag: MainCamera
+              - use: Camera
                 components:
-                  - Camera: {}
                   - UPixelPerfectCamera: { pixelsToUnits: {{pixelsToUnits}} }
             """);
         var host = rig.Start("Pixel", screenHeight: height);
@@ -33,9 +31,7 @@ public sealed class CameraTests : IDisposable
     {
         rig.Scene("Zoom", $$"""
             objects:
-              - name: Main Camera
-                tag: MainCamera
-                position: [0, 0, -10]
+              - use: Camera
                 components:
                   - Camera: { orthographic: {{(orthographic ? "true" : "false")}}, orthographicSize: {{size}}, fieldOfView: {{size}} }
                   - PinchZoomCamera: { {{fields}} }

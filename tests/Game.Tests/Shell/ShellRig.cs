@@ -69,11 +69,7 @@ public sealed class ShellRig : IDisposable
         Directory.CreateDirectory(Path.Combine(Root, "scenes"));
         Directory.CreateDirectory(Path.Combine(Root, "art"));
         Directory.CreateDirectory(Path.Combine(Root, "sounds"));
-        // The game's shared blocks and sorting layers, so the small scenes stand on the same camera and sound objects.
-        var blocks = Directory.CreateDirectory(Path.Combine(Root, "scenes", "blocks")).FullName;
-        foreach (var f in Directory.GetFiles(Path.Combine(Game.Tests.Scenes.ShellScenesRig.ContentRoot, "scenes", "blocks")))
-            File.Copy(f, Path.Combine(blocks, Path.GetFileName(f)));
-        File.Copy(Path.Combine(Game.Tests.Scenes.ShellScenesRig.ContentRoot, "scenes", "project.yaml"), Path.Combine(Root, "scenes", "project.yaml"));
+        GameBlocks.CopyInto(Root);
         File.WriteAllText(Path.Combine(Root, "art", "loading.svg"),
             "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"100\" height=\"100\"><rect width=\"100\" height=\"100\" fill=\"#fc8\"/></svg>");
         foreach (var s in new[] { "tap", "click", "cheer1", "cheer2", "flour", "milk", "eating", "music" }) Sound(s);

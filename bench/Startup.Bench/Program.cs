@@ -1,0 +1,258 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace Startup.Bench;
+
+/// <summary>
+/// Launches the game and a bare Raylib-cs window side by side in one run and prints how the game compares:
+/// start-up to the first frame (cold and warm art cache), the longest frame of each scene change, memory after
+/// three scenes and CPU at rest. Needs a display (Xvfb) and xdotool for the play-through; see README.md.
+/// </summary>
+public static partial class Program
+{
+    internal const string Title = "Cake Bakery";
+
+    public static int Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] == "--bare")
+        {
+            int textures = Arg(args, "--textures", 0);
+            long pixels = Arg(args, "--pixels", 0L);
+            double seconds = Arg(args, "--seconds", 4.0);
+            return BareWindow.Run(textures, pixels, seconds);
+        }
+        int runs = Arg(args, "--runs", 3);
+        var root = FindRoot(AppContext.BaseDirectory) ?? FindRoot(Environment.CurrentDirectory)
+                   ?? throw new DirectoryNotFoundException("no content folder above the benchmark or the current folder");
+        var game = args.SkipWhile(a => a != "--game").Skip(1).FirstOrDefault()
+                   ?? Path.Combine(root, "src", "CakeGame", "bin", "Release", "net10.0", "CakeGame.dll");
+        if (!File.Exists(game))
+        {
+            Console.Error.WriteLine($"error: {game} is missing; build it first: dotnet build -c Release src/CakeGame");
+            return 2;
+        }
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.Error.WriteLine("error: no DISPLAY; run under Xvfb (see bench/Startup.Bench/README.md)");
+            return 2;
+        }
+        return new Bench(root, game, typeof(Program).Assembly.Location).Run(runs);
+    }
+
+    static T Arg<T>(string[] args, string name, T fallback) where T : IParsable<T>
+    {
+        int i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length && T.TryParse(args[i + 1], CultureInfo.InvariantCulture, out var v) ? v : fallback;
+    }
+
+    static string? FindRoot(string start)
+    {
+        for (var d = new DirectoryInfo(Path.GetFullPath(start)); d is not null; d = d.Parent)
+            if (Directory.Exists(Path.Combine(d.FullName, "scenes")) && Directory.Exists(Path.Combine(d.FullName, "art"))) return d.FullName;
+        return null;
+    }
+
+    [GeneratedRegex("""host: scene change "(?<from>[^"]*)" -> "(?<to>[^"]*)": longest frame (?<ms>[0-9.]+) ms; (?<n>\d+) textures, (?<px>\d+) pixels""")]
+    internal static partial Regex SceneChange();
+
+    [GeneratedRegex(@"(?:host|bare): (?<n>\d+) frames, median (?<median>[0-9.]+) ms, longest (?<longest>[0-9.]+) ms(?:; (?<tn>\d+) textures, (?<px>\d+) pixels)?")]
+    internal static partial Regex FrameSummary();
+}
+
+internal sealed class Bench(string root, string game, string self)
+{
+    readonly string temp = Directory.CreateTempSubdirectory("startup-bench-").FullName;
+    int folders;
+
+    string Fresh(string what) => Directory.CreateDirectory(Path.Combine(temp, $"{what}-{++folders}")).FullName;
+
+    Dictionary<string, string> GameEnv(string cache, double exitAfter) => new()
+    {
+        ["XDG_CACHE_HOME"] = cache,
+        // A fresh store each time, so every run is a first run with the note for parents.
+        ["XDG_DATA_HOME"] = Fresh("data"),
+        ["CAKE_EXIT_AFTER_SECONDS"] = exitAfter.ToString(CultureInfo.InvariantCulture),
+    };
+
+    Launch Game(string cache, double exitAfter, params string[] args) =>
+        new(game, ["--content", root, .. args], GameEnv(cache, exitAfter));
+
+    Launch Bare(int textures, long pixels, double seconds) =>
+        new(self, ["--bare", "--textures", $"{textures}", "--pixels", $"{pixels}", "--seconds", seconds.ToString(CultureInfo.InvariantCulture)],
+            new Dictionary<string, string>());
+
+    public int Run(int runs)
+    {
+        var bareFirst = new List<double>(); var cold = new List<double>(); var warm = new List<double>(); var direct = new List<double>();
+        var bareCpu = new List<double>(); var gameCpu = new List<double>(); var bareMedian = new List<double>();
+        var bareFillCpu = new List<double>();
+        try
+        {
+            for (int r = 1; r <= runs; r++)
+            {
+                Console.WriteLine($"run {r} of {runs}");
+                using (var bare = Bare(0, 0, 4.5))
+                {
+                    bareFirst.Add(bare.WaitFor("bare: first frame drawn"));
+                    Thread.Sleep(1500);
+                    bareCpu.Add(bare.CpuPercent(2));
+                    bare.WaitForExit(10);
+                    if (Summary(bare) is { } s) bareMedian.Add(s.Median);
+                }
+                string cache = Fresh("cache");
+                using (var g = Game(cache, 4))
+                    cold.Add(g.WaitFor("host: first frame drawn"));
+                (int Textures, long Pixels) menuFill = (0, 0);
+                using (var g = Game(cache, 4))
+                {
+                    warm.Add(g.WaitFor("host: first frame drawn"));
+                    Thread.Sleep(1500);
+                    gameCpu.Add(g.CpuPercent(2));
+                    g.WaitForExit(10);
+                    menuFill = Fill(g);
+                }
+                // CPU at rest is compared with a bare window drawing as many textures of as many pixels.
+                using (var bare = Bare(menuFill.Textures, menuFill.Pixels, 4))
+                {
+                    bare.WaitFor("bare: first frame drawn");
+                    Thread.Sleep(1500);
+                    bareFillCpu.Add(bare.CpuPercent(2));
+                }
+                using (var g = Game(cache, 4, "--scene", "Ingredients Mixing"))
+                    direct.Add(g.WaitFor("host: first frame drawn"));
+            }
+
+            Console.WriteLine();
+            Console.WriteLine("| what | game | bare window | ratio |");
+            Console.WriteLine("|---|---|---|---|");
+            Row("launch to first menu frame, cold cache", cold, bareFirst);
+            Row("launch to first menu frame, warm cache", warm, bareFirst);
+            Row("launch into \"Ingredients Mixing\" (--scene), warm cache", direct, bareFirst);
+            Row("CPU of the whole process at rest on the menu (%), bare window with the menu's textures", gameCpu, bareFillCpu, unit: "%", scale: 1);
+            Row("CPU of the whole process at rest on the menu (%), empty bare window", gameCpu, bareCpu, unit: "%", scale: 1);
+
+            PlayThrough(Median(bareMedian));
+        }
+        finally
+        {
+            try { Directory.Delete(temp, recursive: true); } catch (IOException) { }
+        }
+        return 0;
+    }
+
+    /// <summary>Menu, loading, level selection, loading, ingredients, clicked through as a player would.</summary>
+    void PlayThrough(double bareMedianMs)
+    {
+        string cache = Fresh("cache");
+        using (var warmUp = Game(cache, 3)) warmUp.WaitForExit(20);
+        using var g = Game(cache, 120);
+        g.WaitFor("host: first frame drawn");
+        g.WaitFor("Time Play");
+        string window = Xdotool("search", "--sync", "--onlyvisible", "--name", $"^{Program.Title}$").Split('\n')[0].Trim();
+        void Click(float cx, float cy)
+        {
+            // Canvas units (1000 to the view's height, origin at its centre) to the 1280 x 853 window.
+            float k = 853f / 1000f;
+            int x = (int)(640 + cx * k), y = (int)(426.5f - cy * k);
+            Xdotool("mousemove", "--window", window, $"{x}", $"{y}", "mousedown", "1", "sleep", "0.08", "mouseup", "1");
+        }
+        void CloseAdsUntil(string text)
+        {
+            var until = g.Elapsed + 40;
+            while (!g.Saw(text) && g.Elapsed < until)
+            {
+                int opened = g.Lines.Count(l => l.Line.Contains("HandleInterstitialOpened")), closed = g.Lines.Count(l => l.Line.Contains("HandleInterstitialClosed"));
+                if (opened > closed)
+                {
+                    Click(400, 270);
+                    Thread.Sleep(600);
+                }
+                Thread.Sleep(50);
+            }
+            g.WaitFor(text, 5);
+        }
+
+        Thread.Sleep(1000);
+        if (g.Saw("1st Time Play")) { Click(0, -245); Thread.Sleep(1000); }
+        Click(0, -120);
+        CloseAdsUntil("-> \"Level Selection\"");
+        Thread.Sleep(1000);
+        Click(-390, -40);
+        CloseAdsUntil("-> \"Ingredients Mixing\"");
+        Thread.Sleep(2000);
+        double rss = g.RssMiB();
+        var changes = g.Lines.Select(l => Program.SceneChange().Match(l.Line)).Where(m => m.Success).ToList();
+        g.Dispose();
+        var summary = Summary(g);
+
+        Console.WriteLine();
+        Console.WriteLine($"Longest frame at each scene change (goal: under 3 x the bare window's median frame, {3 * bareMedianMs:0.0} ms):");
+        Console.WriteLine();
+        Console.WriteLine("| change | longest frame | ratio to bare median |");
+        Console.WriteLine("|---|---|---|");
+        foreach (var m in changes)
+        {
+            double ms = double.Parse(m.Groups["ms"].Value, CultureInfo.InvariantCulture);
+            Console.WriteLine($"| {m.Groups["from"].Value} -> {m.Groups["to"].Value} | {ms:0.0} ms | {ms / bareMedianMs:0.0}x |");
+        }
+        if (summary is { } s)
+            Console.WriteLine($"| whole play-through, any frame (ads opening included) | {s.Longest:0.0} ms | {s.Longest / bareMedianMs:0.0}x |");
+
+        if (changes.Count == 0) return;
+        var last = changes[^1];
+        int textures = int.Parse(last.Groups["n"].Value, CultureInfo.InvariantCulture);
+        long pixels = long.Parse(last.Groups["px"].Value, CultureInfo.InvariantCulture);
+        double bareRss;
+        using (var bare = Bare(textures, pixels, 5))
+        {
+            bare.WaitFor("bare: first frame drawn");
+            Thread.Sleep(2000);
+            bareRss = bare.RssMiB();
+        }
+        Console.WriteLine();
+        Console.WriteLine("| what | game | bare window | ratio |");
+        Console.WriteLine("|---|---|---|---|");
+        Console.WriteLine($"| RSS after menu -> level selection -> ingredients ({textures} textures, {pixels / 1e6:0.0} M pixels) | {rss:0} MiB | {bareRss:0} MiB | {rss / bareRss:0.00}x |");
+    }
+
+    static (int Textures, long Pixels) Fill(Launch l)
+    {
+        foreach (var (_, line) in l.Lines)
+            if (Program.FrameSummary().Match(line) is { Success: true } m && m.Groups["tn"].Success)
+                return (int.Parse(m.Groups["tn"].Value, CultureInfo.InvariantCulture), long.Parse(m.Groups["px"].Value, CultureInfo.InvariantCulture));
+        return (0, 0);
+    }
+
+    static (double Median, double Longest)? Summary(Launch l)
+    {
+        foreach (var (_, line) in l.Lines)
+            if (Program.FrameSummary().Match(line) is { Success: true } m)
+                return (double.Parse(m.Groups["median"].Value, CultureInfo.InvariantCulture), double.Parse(m.Groups["longest"].Value, CultureInfo.InvariantCulture));
+        return null;
+    }
+
+    static void Row(string what, List<double> game, List<double> bare, string unit = "s", double scale = 1)
+    {
+        double g = Median(game), b = Median(bare);
+        string Range(List<double> v) => v.Count > 1 ? string.Create(CultureInfo.InvariantCulture, $" ({v.Min():0.00}-{v.Max():0.00})") : "";
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"| {what} | {g * scale:0.00} {unit}{Range(game)} | {b * scale:0.00} {unit}{Range(bare)} | {g / b:0.00}x |"));
+    }
+
+    static double Median(List<double> v)
+    {
+        if (v.Count == 0) return double.NaN;
+        var s = v.OrderBy(x => x).ToArray();
+        return s[s.Length / 2];
+    }
+
+    static string Xdotool(params string[] args)
+    {
+        var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args) info.ArgumentList.Add(a);
+        using var p = Process.Start(info)!;
+        string output = p.StandardOutput.ReadToEnd();
+        p.WaitForExit(10_000);
+        return output;
+    }
+}
