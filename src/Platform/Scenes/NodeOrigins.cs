@@ -4,9 +4,10 @@ namespace Platform.Scenes;
 
 /// <summary>
 /// Where a piece of scene text was written: its file and line, and for text from a shared block, the chain of
-/// places that used the block (<c>block "Camera" used at scenes/Menu.yaml:4</c>).
+/// places that used the block (<c>block "Camera" used at scenes/Menu.yaml:4</c>). <paramref name="Copy"/> numbers the
+/// copy of a block the text belongs to (0: the scene's own text), where its names are looked up first.
 /// </summary>
-internal readonly record struct NodeOrigin(string File, long Line, string Via)
+internal readonly record struct NodeOrigin(string File, long Line, string Via, int Copy = 0)
 {
     public string Place => $"{File}:{Line}";
 
@@ -33,6 +34,24 @@ internal sealed class NodeOrigins(string sceneFile)
         if (map.Count > SceneLimits.MaxSceneNodes)
             throw new SceneException($"{origin.Place}: the scene's blocks write out more than {SceneLimits.MaxSceneNodes} values{origin.Suffix}");
     }
+
+    readonly Dictionary<YamlNode, int> copyRoots = new(ReferenceEqualityComparer.Instance);
+    readonly List<int> outerCopy = [0];
+
+    /// <summary>A new copy of a block, made inside <paramref name="outer"/>; returns its number.</summary>
+    public int NewCopy(int outer)
+    {
+        outerCopy.Add(outer);
+        return outerCopy.Count - 1;
+    }
+
+    /// <summary>The copy a copy was made in; 0 is the scene itself.</summary>
+    public int OuterOf(int copy) => outerCopy[copy];
+
+    public void SetCopyRoot(YamlNode root, int copy) => copyRoots[root] = copy;
+
+    /// <summary>The copy whose object <paramref name="node"/> is, if it is one.</summary>
+    public bool IsCopyRoot(YamlNode node, out int copy) => copyRoots.TryGetValue(node, out copy);
 
     /// <summary>Enters every node of a freshly parsed file as written in <paramref name="file"/>.</summary>
     public void EnterFile(YamlNode root, string file)

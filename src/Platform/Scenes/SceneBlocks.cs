@@ -122,11 +122,13 @@ internal sealed partial class SceneBlocks
             // A copy made for a row is placed at its row, so the message points at the values that differ.
             var at = origins.Of(rowNode ?? useNode);
             string via = $"block \"{name}\" used at {at.Place}" + (at.Via.Length > 0 ? ", " + at.Via : "");
+            int copyNumber = origins.NewCopy(origins.Of(useNode).Copy);
             inProgress.Add(name);
-            var made = Expand(Copy(block.Object, via, values), values);
+            var made = Expand(Copy(block.Object, via, values, copyNumber), values);
             inProgress.RemoveAt(inProgress.Count - 1);
             if (made is not [YamlMappingNode copy])
                 throw Fail(block.Object, $"block \"{name}\" must make one object; a family's rows belong where it is used");
+            origins.SetCopyRoot(copy, copyNumber);
             Merge(copy, (YamlMappingNode)Copy(overrides, null, values), name, values);
             if (values.Unused() is var (unused, key)) throw Fail(key, $"block \"{name}\" has no ${unused}");
             result.Add(copy);
@@ -217,10 +219,11 @@ internal sealed partial class SceneBlocks
     /// A deep copy; <paramref name="via"/> (when not null) is added to each copied node's chain of uses, and
     /// <c>$names</c> in values are filled from <paramref name="values"/>.
     /// </summary>
-    YamlNode Copy(YamlNode node, string? via, Values? values)
+    YamlNode Copy(YamlNode node, string? via, Values? values, int? copyNumber = null)
     {
         var origin = origins.Of(node);
         if (via is not null) origin = origin with { Via = origin.Via.Length > 0 ? origin.Via + ", " + via : via };
+        if (copyNumber is { } n) origin = origin with { Copy = n };
         YamlNode copy;
         switch (node)
         {
@@ -245,12 +248,12 @@ internal sealed partial class SceneBlocks
                 break;
             case YamlSequenceNode seq:
                 var items = new YamlSequenceNode { Style = seq.Style };
-                foreach (var c in seq.Children) items.Add(Copy(c, via, values));
+                foreach (var c in seq.Children) items.Add(Copy(c, via, values, copyNumber));
                 copy = items;
                 break;
             case YamlMappingNode map:
                 var pairs = new YamlMappingNode { Style = map.Style };
-                foreach (var (k, v) in map.Children) pairs.Add(Copy(k, via, null), Copy(v, via, values));
+                foreach (var (k, v) in map.Children) pairs.Add(Copy(k, via, null, copyNumber), Copy(v, via, values, copyNumber));
                 copy = pairs;
                 break;
             default:

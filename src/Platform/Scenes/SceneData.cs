@@ -12,6 +12,9 @@ public sealed class SceneData
     /// <summary>Where each piece of the text was written, blocks included, for the messages of the building step.</summary>
     internal NodeOrigins Origins { get; init; } = null!;
 
+    /// <summary>The object each copy of a block made, by the copy's number.</summary>
+    internal Dictionary<int, ObjectData> Copies { get; } = new();
+
     /// <summary>Every object, parents before their children, in file order.</summary>
     public IEnumerable<ObjectData> All()
     {

@@ -2,7 +2,8 @@ namespace Platform.Scenes;
 
 /// <summary>
 /// References from one object of a scene to another: a unique name anywhere in the scene, or a path of names from
-/// a top-level object down (<c>Butter tray/Butter 1</c>) where a name repeats.
+/// a top-level object down (<c>Butter tray/Butter 1</c>) where a name repeats. Inside a block a name means the
+/// block's own copy of it first, so a block used twice still reaches its own children.
 /// </summary>
 internal static class SceneReferences
 {
@@ -22,6 +23,14 @@ internal static class SceneReferences
             }
             return node!;
         }
+        // A name written in a block means that copy's own object first, then the copy it was used in, then the scene.
+        for (int copy = at.Origin.Copy; copy != 0; copy = data.Origins.OuterOf(copy))
+        {
+            if (!data.Copies.TryGetValue(copy, out var root)) continue;
+            var inCopy = Within(root).Where(o => o.Name == path).Take(2).ToList();
+            if (inCopy.Count == 1) return inCopy[0];
+            if (inCopy.Count > 1) throw at.Fail($"more than one object of this block is named \"{path}\"; write its path, e.g. \"{inCopy[0].Path}\"");
+        }
         var matches = data.All().Where(o => o.Name == path).Take(2).ToList();
         if (matches.Count == 0) throw at.Fail($"no object named \"{path}\" in the scene");
         if (matches.Count > 1)
@@ -33,4 +42,6 @@ internal static class SceneReferences
         }
         return matches[0];
     }
+
+    static IEnumerable<ObjectData> Within(ObjectData root) => root.Children.SelectMany(Within).Prepend(root);
 }

@@ -58,7 +58,7 @@ internal sealed class SceneYaml(IReadOnlyDictionary<string, Type> types, string 
         }
         if (objects is null) throw new SceneException($"{file}:1: the scene has no \"objects\" list");
         blocks.ExpandList(objects);
-        foreach (var n in objects.Children) data.Roots.Add(ReadObject(n, null, origins));
+        foreach (var n in objects.Children) data.Roots.Add(ReadObject(n, null, data));
         return data;
     }
 
@@ -68,8 +68,9 @@ internal sealed class SceneYaml(IReadOnlyDictionary<string, Type> types, string 
     static string Scalar(YamlNode n, Where at, string what) =>
         n is YamlScalarNode s ? s.Value ?? "" : throw at.At(n).Fail($"{what} must be a single value");
 
-    ObjectData ReadObject(YamlNode node, ObjectData? parent, NodeOrigins origins)
+    ObjectData ReadObject(YamlNode node, ObjectData? parent, SceneData data)
     {
+        var origins = data.Origins;
         var start = Where.Of(origins, node, parent);
         if (node is not YamlMappingNode map) throw start.Fail("an object must be a mapping with at least a \"name\"");
         string? name = null;
@@ -80,6 +81,7 @@ internal sealed class SceneYaml(IReadOnlyDictionary<string, Type> types, string 
             throw start.Fail($"the name \"{name}\" holds \"/\", which parts the names of a path, so nothing could refer to it; write it without, e.g. \"{name.Replace('/', '-')}\"");
         if (++objectCount > SceneLimits.MaxObjects) throw start.Fail($"the scene has more than {SceneLimits.MaxObjects} objects");
         var o = new ObjectData { Name = name, Line = start.Origin.Line, Parent = parent };
+        if (origins.IsCopyRoot(node, out int copy)) data.Copies[copy] = o;
         var where = start with { Object = o };
         foreach (var (k, v) in map.Children)
         {
@@ -112,7 +114,7 @@ internal sealed class SceneYaml(IReadOnlyDictionary<string, Type> types, string 
                     if (v is not YamlSequenceNode kids) throw at.Fail("\"children\" must be a list");
                     foreach (var c in kids.Children)
                     {
-                        var child = ReadObject(c, o, origins);
+                        var child = ReadObject(c, o, data);
                         if (child.Index is { } marked && marked != o.Children.Count)
                             throw Where.Of(origins, c, child).Fail(
                                 $"marked as child {marked} of \"{o.Path}\", which code reaches by that index, but it is child {o.Children.Count}; keep the children before it in place");

@@ -36,8 +36,9 @@ static class SceneContract
             foreach (var (k, v) in table.Children)
             {
                 string key = ((YamlScalarNode)k).Value!;
-                if (key == "objects") CheckObjects(scene, (YamlMappingNode)v, Fault);
-                else if (key == "children") CheckChildren(scene, (YamlMappingNode)v, Fault);
+                if (v is not YamlMappingNode section) Fault($"{contractFile}:{v.Start.Line}: \"{key}\" must be a mapping");
+                else if (key == "objects") CheckObjects(scene, section, Fault);
+                else if (key == "children") CheckChildren(scene, section, contractFile, Fault);
                 else Fault($"{contractFile}:{k.Start.Line}: unknown contract key \"{key}\" (known: objects, children)");
             }
         }
@@ -62,16 +63,21 @@ static class SceneContract
     }
 
     /// <summary>Children the code reaches by index: parent, then index: child name (and its components).</summary>
-    static void CheckChildren(SceneData scene, YamlMappingNode parents, Action<string> fault)
+    static void CheckChildren(SceneData scene, YamlMappingNode parents, string contractFile, Action<string> fault)
     {
         foreach (var (k, v) in parents.Children)
         {
             string parentName = ((YamlScalarNode)k).Value!;
             var parent = Find(scene, parentName);
             if (parent is null) { fault($"no object \"{parentName}\", whose children the code reaches by index"); continue; }
-            foreach (var (ik, iv) in ((YamlMappingNode)v).Children)
+            if (v is not YamlMappingNode indexes) { fault($"{contractFile}:{v.Start.Line}: the children of \"{parentName}\" are written {{ index: name }}"); continue; }
+            foreach (var (ik, iv) in indexes.Children)
             {
-                int index = int.Parse(((YamlScalarNode)ik).Value!);
+                if (!int.TryParse((ik as YamlScalarNode)?.Value, out int index))
+                {
+                    fault($"{contractFile}:{ik.Start.Line}: \"{ik}\" is not a child index");
+                    continue;
+                }
                 var want = Names(iv);
                 CheckChild(parent, index, want[0], want.Skip(1).ToList(), "the table", fault);
             }
@@ -142,10 +148,12 @@ static class SceneContract
         }
     }
 
+    /// <summary>The recipe of a pour item type; null for one whose recipe needs the fields its scene sets.</summary>
     static PourRecipe? RecipeOf(Type pour)
     {
         var prop = pour.GetProperty("Recipe", BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
-        return prop?.GetValue(Activator.CreateInstance(pour)) as PourRecipe;
+        try { return prop?.GetValue(Activator.CreateInstance(pour)) as PourRecipe; }
+        catch (TargetInvocationException) { return null; }
     }
 
     static void Needs(ObjectData obj, IEnumerable<string> typeNames, Action<string> fault)

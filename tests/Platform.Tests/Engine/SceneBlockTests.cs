@@ -14,7 +14,7 @@ public class SceneBlockTests
           position: [1, 2]
           components:
             - Recorder: { label: lamp }
-            - Linked: { number: 7, text: bright }
+            - Linked: { number: 7, text: bright, partner: Shade }
           children:
             - name: Shade
               components:
@@ -62,6 +62,9 @@ public class SceneBlockTests
         Assert.Equal("lamp", desk.GetComponent<Recorder>()!.label);
         Assert.NotNull(desk.GetComponent<Alarm>());
         Assert.Equal(["Shade", "Bulb", "Switch"], ChildNames(desk));
+        // Each copy's "Shade" is its own, though the scene has two of that name.
+        Assert.Same(plain.Transform.GetChild(0).Owner, plain.GetComponent<Linked>()!.partner);
+        Assert.Same(desk.Transform.GetChild(0).Owner, linked.partner);
     }
 
     [Fact]
@@ -145,6 +148,7 @@ public class SceneBlockTests
         using var w = Load("""
             blocks:
               Sign:
+                defaults: { room: Nowhere }
                 object:
                   name: $room Sign
                   components:
@@ -168,7 +172,7 @@ public class SceneBlockTests
             var lamp = w.Get(room + " Lamp");
             Assert.Equal(room, lamp.GetComponent<Recorder>()!.label);
             Assert.Equal(7, lamp.GetComponent<Linked>()!.number);
-            // The sign inside takes the room of the row it was made for.
+            // The sign inside takes the room of the row it was made for, over its own default.
             Assert.Equal(["Shade", "Bulb", room + " Sign"], ChildNames(lamp));
             Assert.Equal(room + " sign", w.Comp<Recorder>(room + " Sign").label);
         }
@@ -227,6 +231,11 @@ public class SceneBlockTests
             "objects:\n  - use: Jar\n    rows:\n      - { fruit: Plum, count: many }\n",
             "Jar=object:\n  name: $fruit\n  components:\n    - Linked: { number: $count }\n",
             "", "many", "Jar", "$count", ["Linked.number", "whole number"]
+        },
+        {
+            "objects:\n  - use: Lamp\n  - use: Lamp\n  - name: Switch\n    components:\n      - Linked: { partner: Shade }\n",
+            "Lamp=object:\n  name: Lamp\n  children:\n    - name: Shade\n",
+            "", "partner: Shade", "", "", ["more than one object is named \"Shade\""]
         },
         {
             "objects:\n  - name: Room\n  - use: Sofa\n",
