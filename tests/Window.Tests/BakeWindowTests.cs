@@ -68,4 +68,13 @@ public sealed class BakeWindowTests : IClassFixture<GameWindow>
         for (int k = 0; k < 3; k++) Pour(-1.75, -1.5);
         OpenDoor();
     }
+
+    [WindowFact]
+    public void One_tin_bake_the_mouse_fills_the_big_tin_and_opens_the_door()
+    {
+        window.Name = "one-tin";
+        window.StartGame("Mirror Cake", GameWindow.RepositoryRoot);
+        Pour(-1.8, -1.6);
+        OpenDoor();
+    }
 }
