@@ -1,0 +1,87 @@
+using Game.Shell;
+using Platform;
+using Platform.Physics;
+using Platform.Tweening;
+
+namespace Game.Assembly;
+
+/// <summary>
+/// A fruit on the shortcake's side bar: one tap records the fruit, sends the bar away and brings that fruit's
+/// bowl in. The five buttons differ only in their fruit.
+/// </summary>
+public abstract class FruitChoiceButton(Fruit fruit) : Component
+{
+    /// <summary>Where the side bar goes after the choice, off the right edge.</summary>
+    public const float BarAwayX = 6.26f;
+
+    /// <summary>Where the chosen bowl waits to be dragged.</summary>
+    public const float BowlInX = -3.26f;
+
+    /// <summary>This button's fruit.</summary>
+    protected Fruit Fruit => fruit;
+
+    /// <summary>The choice; no sound and no cheer, the bowl's pour celebrates.</summary>
+    protected override void OnPointerDown()
+    {
+        AppleClicked.Choose(Fruit);
+        var bar = SceneObject.Find("Side bar");
+        if (bar is null) return;
+        // All five off at once, so the flags stay one-hot and only one bowl ever comes in.
+        for (int k = 0; k < 5 && k < bar.Transform.ChildCount; k++)
+            if (bar.Transform.GetChild(k).Owner.GetComponent<Collider2D>() is { } c) c.Enabled = false;
+        var row = FruitRow.Of(Fruit);
+        bar.Transform.MoveXTo(BarAwayX, 0.7f).OnComplete(() =>
+        {
+            if (SceneObject.Find(row.Bowl) is not { } bowl) return;
+            bowl.Transform.MoveXTo(BowlInX, 0.8f).OnComplete(() =>
+            {
+                if (bowl.GetComponent<Collider2D>() is { } c) c.Enabled = true;
+                Spots.Tray.Show();
+            });
+        });
+    }
+}
+
+/// <summary>The apple button; it also owns the fruit flags, cleared whenever the shortcake scene starts.</summary>
+public sealed class AppleClicked() : FruitChoiceButton(Fruit.Apple)
+{
+    // The flags outlive scene loads on purpose: the decoration scene reads them to show the same fruit.
+    public static bool appleclicked;
+    public static bool banaclicked;
+    public static bool kiwiclicked;
+    public static bool orangeclicked;
+    public static bool strawberryclicked;
+
+    /// <summary>A new visit of the shortcake starts with no fruit chosen, whatever the last one chose.</summary>
+    protected override void OnStart() => Clear();
+
+    /// <summary>All five flags false.</summary>
+    public static void Clear() => appleclicked = banaclicked = kiwiclicked = orangeclicked = strawberryclicked = false;
+
+    /// <summary>Makes <paramref name="fruit"/>'s flag the one true flag.</summary>
+    public static void Choose(Fruit fruit)
+    {
+        appleclicked = fruit == Fruit.Apple;
+        banaclicked = fruit == Fruit.Banana;
+        kiwiclicked = fruit == Fruit.Kiwi;
+        orangeclicked = fruit == Fruit.Orange;
+        strawberryclicked = fruit == Fruit.Strawberry;
+    }
+
+    /// <summary>The chosen fruit, or null before any tap.</summary>
+    public static Fruit? Chosen =>
+        appleclicked ? Fruit.Apple : banaclicked ? Fruit.Banana : kiwiclicked ? Fruit.Kiwi
+        : orangeclicked ? Fruit.Orange : strawberryclicked ? Fruit.Strawberry : null;
+}
+
+/// <summary>The banana button.</summary>
+public sealed class BananaClicked() : FruitChoiceButton(Fruit.Banana);
+
+/// <summary>The kiwi button.</summary>
+public sealed class KiwiClicked() : FruitChoiceButton(Fruit.Kiwi);
+
+/// <summary>The orange button.</summary>
+public sealed class OrangeClicked() : FruitChoiceButton(Fruit.Orange);
+
+/// <summary>The strawberry button.</summary>
+public sealed class StrawberryClicked() : FruitChoiceButton(Fruit.Strawberry);
