@@ -96,11 +96,7 @@ public sealed class ThreeTinBakeTests : IDisposable
             Assert.Equal(OvenBack.Layer, rig.Get(Tins[k]).GetComponent<SpriteRenderer>()!.SortingLayerName);
             if (k < 2) Assert.Equal(k + 1, Count.count);
         }
-        host.Frame();
-        Assert.Equal(0, Count.count);
-        Assert.False(OvenDoor.open);
-        Assert.True(rig.DoorArmed);
-        Assert.Null(rig.Get(OvenBack.Name).GetComponent<BoxCollider2D>());
+        rig.AssertOvenLoaded(() => Count.count, () => OvenDoor.open);
 
         rig.TapOvenChild(OvenBack.Door);
         host.Advance(0.5f);
