@@ -122,6 +122,18 @@ public sealed class OvenEdgeTests : IDisposable
     }
 
     [Fact]
+    public void The_oven_counter_acts_at_exactly_three_and_not_past_it()
+    {
+        var host = rig.Start(BakeRig.ThreeTin);
+        ThreeTinsReady();
+        Count.count = 4;
+        host.Frame(3);
+        Assert.Equal(4, Count.count);
+        Assert.False(rig.DoorArmed);
+        Assert.NotNull(rig.Get(OvenBack.Name).GetComponent<BoxCollider2D>());
+    }
+
+    [Fact]
     public void A_bottle_let_go_before_a_tin_goes_home_and_wobbles_again()
     {
         var host = rig.Start(BakeRig.SixTin);
