@@ -23,6 +23,7 @@ public static partial class Program
             return BareWindow.Run(textures, pixels, seconds);
         }
         int runs = Arg(args, "--runs", 3);
+        bool playOnly = args.Contains("--play-only");
         var root = FindRoot(AppContext.BaseDirectory) ?? FindRoot(Environment.CurrentDirectory)
                    ?? throw new DirectoryNotFoundException("no content folder above the benchmark or the current folder");
         var game = args.SkipWhile(a => a != "--game").Skip(1).FirstOrDefault()
@@ -37,7 +38,7 @@ public static partial class Program
             Console.Error.WriteLine("error: no DISPLAY; run under Xvfb (see bench/Startup.Bench/README.md)");
             return 2;
         }
-        return new Bench(root, game, typeof(Program).Assembly.Location).Run(runs);
+        return new Bench(root, game, typeof(Program).Assembly.Location).Run(playOnly ? 0 : runs);
     }
 
     static T Arg<T>(string[] args, string name, T fallback) where T : IParsable<T>
@@ -53,7 +54,7 @@ public static partial class Program
         return null;
     }
 
-    [GeneratedRegex("""host: scene change "(?<from>[^"]*)" -> "(?<to>[^"]*)": longest frame (?<ms>[0-9.]+) ms; (?<n>\d+) textures, (?<px>\d+) pixels""")]
+    [GeneratedRegex("""host: scene change "(?<from>[^"]*)" -> "(?<to>[^"]*)": longest frame (?<ms>[0-9.]+) ms; (?<n>\d+) textures, (?<px>\d+) pixels on the GPU(?:; managed heap (?<heap>\d+) MiB)?""")]
     internal static partial Regex SceneChange();
 
     [GeneratedRegex(@"(?:host|bare): (?<n>\d+) frames, median (?<median>[0-9.]+) ms, longest (?<longest>[0-9.]+) ms(?:; (?<tn>\d+) textures, (?<px>\d+) pixels)?")]
@@ -123,6 +124,14 @@ internal sealed class Bench(string root, string game, string self)
                     direct.Add(g.WaitFor("host: first frame drawn"));
             }
 
+            if (runs == 0)
+            {
+                using var bare = Bare(0, 0, 3);
+                bare.WaitForExit(10);
+                if (Summary(bare) is { } s) bareMedian.Add(s.Median);
+                PlayThrough(Median(bareMedian));
+                return 0;
+            }
             Console.WriteLine();
             Console.WriteLine("| what | game | bare window | ratio |");
             Console.WriteLine("|---|---|---|---|");
@@ -184,20 +193,17 @@ internal sealed class Bench(string root, string game, string self)
         double rss = g.RssMiB();
         var changes = g.Lines.Select(l => Program.SceneChange().Match(l.Line)).Where(m => m.Success).ToList();
         g.Dispose();
-        var summary = Summary(g);
 
         Console.WriteLine();
         Console.WriteLine($"Longest frame at each scene change (goal: under 3 x the bare window's median frame, {3 * bareMedianMs:0.0} ms):");
         Console.WriteLine();
-        Console.WriteLine("| change | longest frame | ratio to bare median |");
-        Console.WriteLine("|---|---|---|");
+        Console.WriteLine("| change | longest frame | ratio to bare median | managed heap after |");
+        Console.WriteLine("|---|---|---|---|");
         foreach (var m in changes)
         {
             double ms = double.Parse(m.Groups["ms"].Value, CultureInfo.InvariantCulture);
-            Console.WriteLine($"| {m.Groups["from"].Value} -> {m.Groups["to"].Value} | {ms:0.0} ms | {ms / bareMedianMs:0.0}x |");
+            Console.WriteLine($"| {m.Groups["from"].Value} -> {m.Groups["to"].Value} | {ms:0.0} ms | {ms / bareMedianMs:0.0}x | {m.Groups["heap"].Value} MiB |");
         }
-        if (summary is { } s)
-            Console.WriteLine($"| whole play-through, any frame (ads opening included) | {s.Longest:0.0} ms | {s.Longest / bareMedianMs:0.0}x |");
 
         if (changes.Count == 0) return;
         var last = changes[^1];

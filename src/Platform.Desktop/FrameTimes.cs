@@ -47,11 +47,13 @@ internal sealed class FrameTimes
             if (++afterSwap <= FramesAfterSwap || loadPending) return;
             var (count, pixels) = graphics?.GpuUse ?? (0, 0);
             Log.Info(string.Create(CultureInfo.InvariantCulture,
-                $"host: scene change \"{from}\" -> \"{to}\": longest frame {longest:0.0} ms; {count} textures, {pixels} pixels on the GPU"));
+                $"host: scene change \"{from}\" -> \"{to}\": longest frame {longest:0.0} ms; {count} textures, {pixels} pixels on the GPU; managed heap {ManagedMiB():0} MiB"));
             watching = false;
         }
         else if (!loadPending) watching = false; // the load failed; the old scene stays
     }
+
+    static double ManagedMiB() => GC.GetGCMemoryInfo().HeapSizeBytes / (1024.0 * 1024.0);
 
     public void Finish(RaylibGraphics? graphics = null)
     {

@@ -37,8 +37,9 @@ public sealed partial class SkiaArtSource : IArtSource
         {
             using var svg = SKSvg.CreateFromSvgDocument(OpenDocument(bytes, path, info));
             var picture = svg.Picture ?? throw new AssetException($"art file '{path}': the SVG produced no picture");
-            return Render(width, height, canvas =>
+            return RenderBands(width, height, DrawInBands, (canvas, top) =>
             {
+                canvas.Translate(0, -top);
                 canvas.Scale(scale);
                 canvas.DrawPicture(picture);
             }) ?? throw new AssetException($"art file '{path}': could not allocate a {width}x{height} picture");
@@ -76,6 +77,50 @@ public sealed partial class SkiaArtSource : IArtSource
         doc.Height = new SvgUnit(SvgUnitType.Pixel, info.Height);
         doc.BaseUri = new Uri(Path.GetFullPath(path));
         return doc;
+    }
+
+    /// <summary>Large art is drawn in bands on several threads; off only to compare the two in tests.</summary>
+    internal bool DrawInBands { get; init; } = true;
+
+    /// <summary>Pictures above this many pixels are drawn in horizontal bands on several threads.</summary>
+    internal const int BandedAbovePixels = 512 * 512;
+    const int MinBandRows = 64;
+
+    /// <summary>
+    /// Like <see cref="Render"/>, but a large picture is drawn as bands of rows side by side: a full-window
+    /// background is one file, and drawing it on one thread while the other cores idle is most of a cold start.
+    /// The recorded picture is immutable, so every band plays it back on its own surface. The edge smoothing of a
+    /// few edge pixels in a thousand comes out a little different, which no eye can tell.
+    /// </summary>
+    private static RasterImage? RenderBands(int width, int height, bool inBands, Action<SKCanvas, int> draw)
+    {
+        int bands = !inBands || (long)width * height <= BandedAbovePixels ? 1 : Math.Clamp(height / MinBandRows, 1, Environment.ProcessorCount);
+        if (bands == 1) return Render(width, height, canvas => draw(canvas, 0));
+        var rgba = new byte[width * height * 4];
+        int rowsPerBand = (height + bands - 1) / bands;
+        bool ok = true;
+        Parallel.For(0, bands, band =>
+        {
+            int top = band * rowsPerBand, rows = Math.Min(rowsPerBand, height - top);
+            if (rows <= 0) return;
+            using var surface = SKSurface.Create(new SKImageInfo(width, rows, SKColorType.Rgba8888, SKAlphaType.Premul));
+            if (surface is null) { ok = false; return; }
+            var canvas = surface.Canvas;
+            canvas.Clear(SKColors.Transparent);
+            draw(canvas, top);
+            canvas.Flush();
+            var handle = GCHandle.Alloc(rgba, GCHandleType.Pinned);
+            try
+            {
+                var target = new SKImageInfo(width, rows, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+                if (!surface.ReadPixels(target, handle.AddrOfPinnedObject() + top * width * 4, width * 4, 0, 0)) ok = false;
+            }
+            finally
+            {
+                handle.Free();
+            }
+        });
+        return ok ? new RasterImage(width, height, rgba) : null;
     }
 
     /// <summary>Draws into a premultiplied surface and reads it back straight-alpha; null if Skia cannot allocate it.</summary>

@@ -174,6 +174,36 @@ public sealed class SkiaArtSourceTests : IDisposable
             Assert.Equal((0, 0, 255, 255), Pixel(image, x, y));
     }
 
+    [Theory]
+    [InlineData(4f)]     // 1024 x 1280, in bands
+    [InlineData(3.3f)]   // rows that do not split evenly
+    public void Large_art_drawn_in_bands_looks_the_same_as_drawn_whole(float scale)
+    {
+        var banded = _art.Rasterize(Flour, scale);
+        var whole = new SkiaArtSource { DrawInBands = false }.Rasterize(Flour, scale);
+
+        Assert.True((long)banded.Width * banded.Height > SkiaArtSource.BandedAbovePixels);
+        Assert.Equal((whole.Width, whole.Height), (banded.Width, banded.Height));
+        // Compared as shown (premultiplied). The rasteriser's edge smoothing depends on where a surface starts, so
+        // some edge pixels (a few in a thousand) get a different coverage; a misplaced or missing band would differ
+        // fully over everything it covers.
+        int worst = 0, differing = 0;
+        for (int i = 0; i < whole.Rgba.Length; i += 4)
+        {
+            int d = 0;
+            for (int c = 0; c < 4; c++)
+            {
+                int a = c == 3 ? whole.Rgba[i + 3] : whole.Rgba[i + c] * whole.Rgba[i + 3] / 255;
+                int b = c == 3 ? banded.Rgba[i + 3] : banded.Rgba[i + c] * banded.Rgba[i + 3] / 255;
+                d = Math.Max(d, Math.Abs(a - b));
+            }
+            worst = Math.Max(worst, d);
+            if (d > 2) differing++;
+        }
+        Assert.True(worst <= 64, $"a shown channel differs by {worst}; {differing} pixels of {whole.Width * whole.Height} differ");
+        Assert.True(differing < whole.Width * whole.Height / 100, $"{differing} pixels differ");
+    }
+
     [Fact]
     public void Concurrent_rasterizing_gives_the_same_pixels_as_one_at_a_time()
     {

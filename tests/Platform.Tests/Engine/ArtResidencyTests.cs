@@ -135,4 +135,45 @@ public sealed class ArtResidencyTests : IDisposable
         h.Load("A");
         Assert.True(h.Component<SpriteRenderer>("Old").Sprite!.Texture.HasPixels);
     }
+
+    /// <summary>A screen whose uploads are slow enough that the load's budget takes one a frame.</summary>
+    sealed class SlowUploads : IGraphics, ITextureUploader
+    {
+        public readonly List<(string Texture, long Frame)> Uploads = new();
+        public void BeginFrame(int viewWidth, int viewHeight, Color clear) { }
+        public void DrawQuad(Texture2D? texture, in Quad quad, Color tint) { }
+        public void DrawTriangles(Texture2D? texture, ReadOnlySpan<System.Numerics.Vector2> points, ReadOnlySpan<System.Numerics.Vector2> uvs, ReadOnlySpan<int> indices, Color tint) { }
+        public void DrawLine(System.Numerics.Vector2 from, System.Numerics.Vector2 to, float width, Color fromColor, Color toColor) { }
+        public void SetClip(RectF? rect) { }
+        public void EndFrame() { }
+
+        public bool Upload(Texture2D texture)
+        {
+            Thread.Sleep(TimeSpan.FromMilliseconds(Platform.Engine.UploadBudgetMs + 1));
+            Uploads.Add((texture.Name, Platform.Engine.Current.FrameCount));
+            return true;
+        }
+    }
+
+    [Fact]
+    public void The_next_scenes_textures_go_to_the_gpu_a_few_a_frame_while_the_old_scene_plays_on()
+    {
+        content.Art("a.svg").Art("b.svg").Art("c.svg").Art("old.svg")
+            .Scene("Old", "objects:\n" + SpriteObject("Old Cake", "old.svg"))
+            .Scene("New", "objects:\n" + SpriteObject("A", "a.svg") + "\n" + SpriteObject("B", "b.svg") + "\n" + SpriteObject("C", "c.svg"));
+        var h = Host(700).Load("Old");
+        var screen = new SlowUploads();
+        h.Engine.Graphics = screen;
+        h.Frame();
+
+        h.Engine.RequestLoad("New", asynchronous: true);
+        long asked = h.Engine.FrameCount;
+        h.Frame(2);
+        Assert.Equal("Old", h.Engine.ActiveSceneName);
+        h.Frame();
+
+        Assert.Equal("New", h.Engine.ActiveSceneName);
+        Assert.Equal(["a.svg", "b.svg", "c.svg"], screen.Uploads.Select(u => u.Texture).Order());
+        Assert.Equal([asked + 1, asked + 2, asked + 3], screen.Uploads.Select(u => u.Frame));
+    }
 }

@@ -47,15 +47,3 @@ public abstract class SceneExit(bool tapSound, bool celebrates, float delay) : C
 
     static void Leave() => LoadingScene.LoadScene(DecorationScene);
 }
-
-/// <summary>An exit that taps and goes half a second later.</summary>
-public sealed class nextscene() : SceneExit(tapSound: true, celebrates: false, delay: 0.5f);
-
-/// <summary>The glaze scene's exit: taps and goes half a second later.</summary>
-public sealed class next777() : SceneExit(tapSound: true, celebrates: false, delay: 0.5f);
-
-/// <summary>An exit that celebrates first and lets the confetti fly for two seconds.</summary>
-public sealed class next88() : SceneExit(tapSound: true, celebrates: true, delay: 2f);
-
-/// <summary>A silent exit that goes at once.</summary>
-public sealed class nextscnee() : SceneExit(tapSound: false, celebrates: false, delay: 0);

@@ -1,6 +1,3 @@
-using System.Numerics;
-using BenchmarkDotNet.Attributes;
-using BenchmarkDotNet.Running;
 using Game.Canvas;
 using Platform;
 using Platform.Testing;
@@ -48,61 +45,4 @@ public abstract class CanvasBenchBase
         canvas.brushSize = 24;
         o.SetActive(true);
     }
-}
-
-/// <summary>One painted frame of a stroke across the canvas: a stamp at the new point, the joining line, the upload.</summary>
-[MemoryDiagnoser]
-public class StrokeFrame : CanvasBenchBase
-{
-    Vector2 previous, current;
-
-    [GlobalSetup]
-    public void Setup()
-    {
-        SetUpCanvas();
-        current = new Vector2(30, 384);
-    }
-
-    [Benchmark(Description = "stamp + line, 20 px apart, brush 24")]
-    public void StampAndLine()
-    {
-        previous = current;
-        current.X += 20;
-        if (current.X > 1000) current.X = 30;
-        canvas.DrawCircle((int)current.X, (int)current.Y);
-        canvas.DrawLine(previous, current);
-    }
-
-    [Benchmark(Description = "stamp + line + dirty-rectangle upload")]
-    public void StampLineAndUpload()
-    {
-        StampAndLine();
-        canvas.UpdateTexture();
-    }
-}
-
-/// <summary>A flood fill of the whole 1024 x 768 region (alternating colours so that each run fills again).</summary>
-[MemoryDiagnoser]
-public class FloodFill1024x768 : CanvasBenchBase
-{
-    bool flip;
-
-    [GlobalSetup]
-    public void Setup() => SetUpCanvas();
-
-    [Benchmark(Description = "FloodFill 1024x768")]
-    public void Fill()
-    {
-        flip = !flip;
-        canvas.paintColor = flip ? new Color32(255, 0, 0, 255) : new Color32(0, 0, 255, 255);
-        canvas.FloodFill(512, 384);
-    }
-
-    [Benchmark(Description = "LockAreaFill 1024x768 (marks)")]
-    public void LockFill() => canvas.LockAreaFill(512, 384);
-}
-
-public static class Program
-{
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 }
