@@ -61,7 +61,8 @@ public sealed class GameWindow : IDisposable
     /// Starts the game (stopping one already running) and waits until its window is up and has drawn a frame.
     /// Without <paramref name="contentRoot"/> or <paramref name="scene"/> the game finds its own, as a player's would.
     /// </summary>
-    public void StartGame(string? scene, string? contentRoot = null, double exitAfterSeconds = 120, string? components = null)
+    public void StartGame(string? scene, string? contentRoot = null, double exitAfterSeconds = 120, string? components = null,
+        params string[] moreArgs)
     {
         StopGame();
         StartDisplay();
@@ -69,6 +70,7 @@ public sealed class GameWindow : IDisposable
         if (contentRoot is not null) args.AddRange(["--content", contentRoot]);
         if (components is not null) args.AddRange(["--components", components]);
         if (scene is not null) args.AddRange(["--scene", scene]);
+        args.AddRange(moreArgs);
         var start = GameStartInfo(args.ToArray());
         start.Environment["DISPLAY"] = Display;
         start.Environment.Remove("WAYLAND_DISPLAY");
