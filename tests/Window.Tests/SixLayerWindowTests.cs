@@ -34,12 +34,14 @@ public sealed class SixLayerWindowTests : IClassFixture<GameWindow>
         var landed = window.WaitForScreen(s => Distance(s.PixelAt(layerSide), red) < 90 && Distance(s.PixelAt(onTray), red) > 90, "layer 1 on the stand");
         int bare = Whiteness(landed.PixelAt(layerTop));
 
-        // Strokes of the spatula from its rest over the top of the layer, each let go over the cake.
-        var stick = window.WorldToScreen(3.4, -0.64);
+        // Strokes of the spatula from its rest over the top of the layer, each let go over the cake. It is taken by
+        // the handle, so the blade's tip, where the cream goes, runs this far below the mouse.
+        const double grip = 0.74;
+        var stick = window.WorldToScreen(3.41, -0.64 + grip);
         for (int i = 0; i < 3; i++)
         {
-            window.MouseDrag(stick, window.WorldToScreen(-0.6, -1.04), steps: 40);
-            window.MouseDrag(stick, window.WorldToScreen(1.2, -1.0), steps: 40);
+            window.MouseDrag(stick, window.WorldToScreen(-0.6, -1.04 + grip), steps: 40);
+            window.MouseDrag(stick, window.WorldToScreen(1.2, -1.0 + grip), steps: 40);
         }
         window.WaitForScreen(s => Whiteness(s.PixelAt(layerTop)) > bare + 60 && Whiteness(s.PixelAt(layerTop)) > 200, "cream on the layer's top");
         Assert.DoesNotContain(window.Log, l => l.StartsWith("error:", StringComparison.Ordinal));
