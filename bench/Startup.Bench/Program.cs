@@ -23,11 +23,12 @@ public static partial class Program
             return BareWindow.Run(textures, pixels, seconds);
         }
         int runs = Arg(args, "--runs", 3);
-        bool playOnly = args.Contains("--play-only");
-        var root = FindRoot(AppContext.BaseDirectory) ?? FindRoot(Environment.CurrentDirectory)
+        bool playOnly = args.Contains("--play-only"), startupOnly = args.Contains("--startup-only");
+        string root = FindRoot(AppContext.BaseDirectory) ?? FindRoot(Environment.CurrentDirectory)
                    ?? throw new DirectoryNotFoundException("no content folder above the benchmark or the current folder");
         var game = args.SkipWhile(a => a != "--game").Skip(1).FirstOrDefault()
                    ?? Path.Combine(root, "src", "CakeGame", "bin", "Release", "net10.0", "CakeGame.dll");
+        root = args.SkipWhile(a => a != "--content").Skip(1).FirstOrDefault() ?? root;
         if (!File.Exists(game))
         {
             Console.Error.WriteLine($"error: {game} is missing; build it first: dotnet build -c Release src/CakeGame");
@@ -38,7 +39,7 @@ public static partial class Program
             Console.Error.WriteLine("error: no DISPLAY; run under Xvfb (see bench/Startup.Bench/README.md)");
             return 2;
         }
-        return new Bench(root, game, typeof(Program).Assembly.Location).Run(playOnly ? 0 : runs);
+        return new Bench(root, game, typeof(Program).Assembly.Location).Run(playOnly ? 0 : runs, play: !startupOnly);
     }
 
     static T Arg<T>(string[] args, string name, T fallback) where T : IParsable<T>
@@ -83,7 +84,7 @@ internal sealed class Bench(string root, string game, string self)
         new(self, ["--bare", "--textures", $"{textures}", "--pixels", $"{pixels}", "--seconds", seconds.ToString(CultureInfo.InvariantCulture)],
             new Dictionary<string, string>());
 
-    public int Run(int runs)
+    public int Run(int runs, bool play)
     {
         var bareFirst = new List<double>(); var cold = new List<double>(); var warm = new List<double>(); var direct = new List<double>();
         var bareCpu = new List<double>(); var gameCpu = new List<double>(); var bareMedian = new List<double>();
@@ -141,7 +142,7 @@ internal sealed class Bench(string root, string game, string self)
             Row("CPU of the whole process at rest on the menu (%), bare window with the menu's textures", gameCpu, bareFillCpu, unit: "%", scale: 1);
             Row("CPU of the whole process at rest on the menu (%), empty bare window", gameCpu, bareCpu, unit: "%", scale: 1);
 
-            PlayThrough(Median(bareMedian));
+            if (play) PlayThrough(Median(bareMedian));
         }
         finally
         {
