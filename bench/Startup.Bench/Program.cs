@@ -224,6 +224,7 @@ internal sealed class Bench(string root, string game, string self)
         string window = WindowOf();
         Thread.Sleep(1000);
         var rss = new List<double> { g.RssMiB() };
+        var heaps = new List<string>();
         for (int i = 1; i <= cycles; i++)
         {
             Xdotool("key", "--window", window, "Escape");
@@ -234,9 +235,11 @@ internal sealed class Bench(string root, string game, string self)
             CloseAdsUntil(g, window, "-> \"Level Selection\"", i);
             Thread.Sleep(1000);
             rss.Add(g.RssMiB());
+            heaps.Add(g.Lines.Select(l => Program.SceneChange().Match(l.Line)).Last(m => m.Success).Groups["heap"].Value);
         }
         Console.WriteLine();
         Console.WriteLine($"RSS at level selection over {cycles * 4} scene changes (MiB): {string.Join(", ", rss.Select(r => r.ToString("0", CultureInfo.InvariantCulture)))}");
+        Console.WriteLine($"managed heap at each return (MiB): {string.Join(", ", heaps)}");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"after the first round trip to the last: {(rss[^1] / rss[1] - 1) * 100:+0.0;-0.0} %"));
     }
 
