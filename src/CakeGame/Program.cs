@@ -13,11 +13,12 @@ public static class Program
     public const string StorePageVariable = "CAKE_STORE_PAGE";
     /// <summary>The game's own id on the store.</summary>
     const string AppId = "cake-bakery";
-    const string Usage = "usage: CakeGame [--content DIR] [--scene NAME] [--components DLL]";
+    const string Usage = "usage: CakeGame [--content DIR] [--scene NAME] [--components DLL] [--cake NAME] [--glaze COLOUR] [--fruit NAME]\n"
+        + "  --cake, --glaze and --fruit make the choices of earlier scenes, to open a later one on its own";
 
     public static int Main(string[] args)
     {
-        string? content = null, scene = null;
+        string? content = null, scene = null, cake = null, glaze = null, fruit = null;
         // Components besides the game's, for a content folder of test scenes.
         var components = new List<System.Reflection.Assembly> { typeof(Game.GameAssemblyMarker).Assembly };
         for (int i = 0; i < args.Length; i++)
@@ -26,6 +27,9 @@ public static class Program
             {
                 case "--content" when i + 1 < args.Length: content = args[++i]; break;
                 case "--scene" when i + 1 < args.Length: scene = args[++i]; break;
+                case "--cake" when i + 1 < args.Length: cake = args[++i]; break;
+                case "--glaze" when i + 1 < args.Length: glaze = args[++i]; break;
+                case "--fruit" when i + 1 < args.Length: fruit = args[++i]; break;
                 case "--components" when i + 1 < args.Length:
                     try { components.Add(System.Reflection.Assembly.LoadFrom(Path.GetFullPath(args[++i]))); }
                     catch (Exception e) when (e is IOException or BadImageFormatException)
@@ -41,6 +45,12 @@ public static class Program
                     Console.Error.WriteLine($"unknown or incomplete option \"{args[i]}\"\n{Usage}");
                     return 2;
             }
+        }
+
+        if (Game.Shell.TryOut.Choose(cake, glaze, fruit) is { } wrong)
+        {
+            Console.Error.WriteLine($"error: {wrong}\n{Usage}");
+            return 2;
         }
 
         string? root;

@@ -61,7 +61,8 @@ public sealed class GameWindow : IDisposable
     /// Starts the game (stopping one already running) and waits until its window is up and has drawn a frame.
     /// Without <paramref name="contentRoot"/> or <paramref name="scene"/> the game finds its own, as a player's would.
     /// </summary>
-    public void StartGame(string? scene, string? contentRoot = null, double exitAfterSeconds = 120, string? components = null)
+    public void StartGame(string? scene, string? contentRoot = null, double exitAfterSeconds = 120, string? components = null,
+        params string[] moreArgs)
     {
         StopGame();
         StartDisplay();
@@ -69,6 +70,7 @@ public sealed class GameWindow : IDisposable
         if (contentRoot is not null) args.AddRange(["--content", contentRoot]);
         if (components is not null) args.AddRange(["--components", components]);
         if (scene is not null) args.AddRange(["--scene", scene]);
+        args.AddRange(moreArgs);
         var start = GameStartInfo(args.ToArray());
         start.Environment["DISPLAY"] = Display;
         start.Environment.Remove("WAYLAND_DISPLAY");
@@ -271,6 +273,28 @@ public sealed class GameWindow : IDisposable
         args.AddRange(["sleep", "0.1", "mouseup", "1", "sleep", "0.1"]);
         Xdotool(args.ToArray());
     }
+
+    /// <summary>
+    /// Presses at the first point and moves through the others in small steps, keeping the button down, so that
+    /// what the game shows while something is held can be looked at; <see cref="MouseUp"/> lets go.
+    /// </summary>
+    public void MouseHold(params (int X, int Y)[] path)
+    {
+        var args = new List<string> { "mousemove", $"{path[0].X}", $"{path[0].Y}", "sleep", "0.1", "mousedown", "1", "sleep", "0.1" };
+        for (int k = 1; k < path.Length; k++)
+        {
+            const int steps = 12;
+            for (int i = 1; i <= steps; i++)
+            {
+                int x = path[k - 1].X + (path[k].X - path[k - 1].X) * i / steps, y = path[k - 1].Y + (path[k].Y - path[k - 1].Y) * i / steps;
+                args.AddRange(["mousemove", $"{x}", $"{y}", "sleep", "0.04"]);
+            }
+        }
+        Xdotool(args.ToArray());
+    }
+
+    /// <summary>Lets go of the button that <see cref="MouseHold"/> holds.</summary>
+    public void MouseUp() => Xdotool("mouseup", "1", "sleep", "0.1");
 
     /// <summary>A press and release a few frames apart, as a hand makes them.</summary>
     public void Click(int x, int y) =>

@@ -8,13 +8,13 @@ namespace Game.Ads;
 /// </summary>
 internal sealed class ProcessStatics
 {
-    Engine? owner;
+    int owner;
 
     /// <summary>True once for each new engine; the caller then resets its statics.</summary>
     public bool IsNewProcess()
     {
-        var now = Engine.Current;
-        if (ReferenceEquals(owner, now)) return false;
+        int now = SystemServices.EngineRun;
+        if (owner == now) return false;
         owner = now;
         return true;
     }

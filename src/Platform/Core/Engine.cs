@@ -18,6 +18,7 @@ namespace Platform;
 public sealed partial class Engine
 {
     static Engine? current;
+    static int runs;
 
     public static Engine Current => current ?? throw new InvalidOperationException("no engine is running");
     public static bool HasCurrent => current is not null;
@@ -88,6 +89,8 @@ public sealed partial class Engine
     public int ScreenHeight { get; set; }
     public string ActiveSceneName { get; private set; } = "";
     public long FrameCount { get; private set; }
+    /// <summary>Which engine of this process this is, counting from 1; no two engines share one.</summary>
+    public int Run { get; } = Interlocked.Increment(ref runs);
 
     /// <summary>
     /// Pixels per art unit for a view this many pixels high, rounded up to an eighth so that a window dragged a

@@ -70,4 +70,10 @@ public static class SystemServices
 
     /// <summary>The folder for the game's own files.</summary>
     public static string PersistentDataPath => Engine.Current.Options.PersistentDataPath;
+
+    /// <summary>
+    /// Changes whenever a new engine runs. To the game a new engine is a new start of the program, so statics meant
+    /// to last "for the whole process" start again when it changes.
+    /// </summary>
+    public static int EngineRun => Engine.Current.Run;
 }

@@ -44,6 +44,9 @@ sealed class ShellScenesRig : IDisposable
     public SimulatedAds Ads { get; private set; } = NewAds();
     public HeadlessHost Host { get; private set; } = null!;
 
+    /// <summary>What the game reaches the simulated ads through, for a test that watches the calls.</summary>
+    public Func<SimulatedAds, IAdsService>? WrapAds { get; set; }
+
     static SimulatedAds NewAds() => new(loadSeconds: 0.2f, initSeconds: 0.1f, videoSeconds: 1.5f) { RewardNoticeSeconds = 0.3f };
 
     /// <summary>A fresh run of the game on <paramref name="scene"/>, as a player starting it again would have it.</summary>
@@ -56,7 +59,7 @@ sealed class ShellScenesRig : IDisposable
         Shell = new RecordingShell();
         Ads = NewAds();
         Host = new HeadlessHost(ContentRoot, [typeof(GameAssemblyMarker).Assembly], art, store: Store, http: Http, shell: Shell);
-        Host.Engine.Ads = Ads;
+        Host.Engine.Ads = WrapAds?.Invoke(Ads) ?? Ads;
         Host.Load(scene);
         Host.Frame();
         return Host;

@@ -2,14 +2,6 @@ using SoundGen.Synth;
 
 namespace SoundGen.Clips;
 
-/// <summary>Grains scattered through a band: the shaker, pour and crunch family.</summary>
-public sealed record GrainStyle(double PerSecond, double Centre, double Q, double GrainMs,
-    double Pings = 0, double PingLo = 3000, double PingHi = 8000);
-
-/// <summary>A steady pitched drone over a noise bed: motors, hums, fans.</summary>
-public sealed record HumStyle(double Hz, double[] Harmonics, double VibratoHz, double Vibrato,
-    double TremoloHz, double Tremolo, Colour Bed, Pass BedPass, double BedHz, double BedQ, double BedLevel);
-
 /// <summary>The generators clip recipes are built from. Each returns exactly <see cref="Take.Samples"/>.</summary>
 public static class Fx
 {

@@ -1,7 +1,5 @@
 namespace SoundGen.Synth;
 
-public enum Colour { White, Pink, Brown }
-
 public static class Noise
 {
     /// <summary>Every colour comes out at the same RMS so recipes can swap colours without re-balancing.</summary>

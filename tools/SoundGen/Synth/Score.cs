@@ -1,8 +1,5 @@
 namespace SoundGen.Synth;
 
-/// <summary>One event of a tune: when it starts and how long it lasts, both in beats, and which keys sound.</summary>
-public readonly record struct Note(double Beat, double Beats, int[] Keys);
-
 /// <summary>
 /// Tunes are written as text: "C5:0.5 E5+G5:1 r:0.5" is a half-beat C, a one-beat third, a half-beat rest.
 /// </summary>

@@ -2,8 +2,6 @@ using System.Text;
 
 namespace SoundGen.Synth;
 
-public sealed record WavData(int Rate, int Channels, int Bits, short[] Samples);
-
 /// <summary>16-bit PCM mono, the plainest WAV every audio backend reads.</summary>
 public static class WavFile
 {

@@ -1,0 +1,3 @@
+namespace SoundGen.Synth;
+
+public enum Colour { White, Pink, Brown }

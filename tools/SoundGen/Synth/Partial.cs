@@ -1,0 +1,3 @@
+namespace SoundGen.Synth;
+
+public readonly record struct Partial(double Ratio, double Level);

@@ -1,0 +1,3 @@
+namespace SoundGen.Synth;
+
+public enum Pass { Low, High, Band }

@@ -1,0 +1,3 @@
+namespace SoundGen.Synth;
+
+public sealed record WavData(int Rate, int Channels, int Bits, short[] Samples);
