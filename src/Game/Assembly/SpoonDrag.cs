@@ -36,7 +36,9 @@ public sealed class SpoonDrag : CreamSpreader
     /// <summary>The done button after the coat.</summary>
     public SceneObject? next4;
 
-    static readonly DragOptions options = Spatula with { RememberAtPress = false };
+    // Held by the blade's tip, where the cream goes: a child strokes the layer's top with the pointer and the
+    // cream shows under it, not a hand's width lower on the layer's side.
+    static readonly DragOptions options = Spatula with { RememberAtPress = false, Grab = GrabStyle.Plain };
 
     static readonly SpreaderStage[] stages =
     [
