@@ -62,7 +62,7 @@ sealed class AssemblyScenesPlay(ShellScenesRig rig)
     }
 
     /// <summary>
-    /// Picks the spatula up by its handle and sweeps its blade to and fro over the cake's trigger, finger down,
+    /// Picks the spatula up where it is pressed and sweeps its blade to and fro over the cake's trigger, finger down,
     /// until the stage's done button shows; returns the stay steps the bar took.
     /// </summary>
     public void Spread(string tool, string done, float seconds = 16)
@@ -71,9 +71,11 @@ sealed class AssemblyScenesPlay(ShellScenesRig rig)
         var box = CakeStand.Box()!;
         var centre = box.Transform.WorldMatrix.Apply(box.Offset);
         var grab = H.WorldPointOf(tool);
-        var tip = At(tool);
         H.Press(tool);
-        var toTip = grab - tip;
+        // A first move without moving shows how the tool is held: by the handle it stays put, by the tip it
+        // jumps under the finger.
+        H.DragToWorld(grab, 1);
+        var toTip = grab - At(tool);
         float t = 0;
         double end = H.Time + seconds;
         while (!Any(done).ActiveSelf)
