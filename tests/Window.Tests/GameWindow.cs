@@ -274,6 +274,28 @@ public sealed class GameWindow : IDisposable
         Xdotool(args.ToArray());
     }
 
+    /// <summary>
+    /// Presses at the first point and moves through the others in small steps, keeping the button down, so that
+    /// what the game shows while something is held can be looked at; <see cref="MouseUp"/> lets go.
+    /// </summary>
+    public void MouseHold(params (int X, int Y)[] path)
+    {
+        var args = new List<string> { "mousemove", $"{path[0].X}", $"{path[0].Y}", "sleep", "0.1", "mousedown", "1", "sleep", "0.1" };
+        for (int k = 1; k < path.Length; k++)
+        {
+            const int steps = 12;
+            for (int i = 1; i <= steps; i++)
+            {
+                int x = path[k - 1].X + (path[k].X - path[k - 1].X) * i / steps, y = path[k - 1].Y + (path[k].Y - path[k - 1].Y) * i / steps;
+                args.AddRange(["mousemove", $"{x}", $"{y}", "sleep", "0.04"]);
+            }
+        }
+        Xdotool(args.ToArray());
+    }
+
+    /// <summary>Lets go of the button that <see cref="MouseHold"/> holds.</summary>
+    public void MouseUp() => Xdotool("mouseup", "1", "sleep", "0.1");
+
     /// <summary>A press and release a few frames apart, as a hand makes them.</summary>
     public void Click(int x, int y) =>
         Xdotool("mousemove", $"{x}", $"{y}", "sleep", "0.1", "mousedown", "1", "sleep", "0.1", "mouseup", "1", "sleep", "0.1");

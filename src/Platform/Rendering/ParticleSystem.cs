@@ -27,6 +27,8 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Seconds over which the burst is emitted (0: all at once).</summary>
     public float EmitDuration { get; set; } = 0.1f;
     public float Lifetime { get; set; } = 1.1f;
+    /// <summary>Emits steadily while it plays, about <see cref="Count"/> alive at a time, instead of one burst.</summary>
+    public bool Continuous { get; set; }
     /// <summary>Width and height of the emitting area in world units, centred on the object.</summary>
     public Vector2 Area { get; set; } = new(8, 0.5f);
     public float Speed { get; set; } = 4f;
@@ -69,9 +71,19 @@ public sealed class ParticleSystem : Renderer
         if (playing)
         {
             elapsed += dt;
-            float target = EmitDuration <= 0 ? Count : Math.Min(Count, Count * elapsed / EmitDuration);
-            while (emitted < target && alive < particles.Length) { Spawn(); emitted++; }
-            if (emitted >= Count) playing = false;
+            if (Continuous)
+            {
+                // A steady stream: as many per lifetime as the system holds, each taking the place of one gone.
+                float target = Count * elapsed / Math.Max(Lifetime, 0.01f);
+                while (emitted < target && alive < particles.Length) { Spawn(); emitted++; }
+                if (emitted < target) emitted = target;
+            }
+            else
+            {
+                float target = EmitDuration <= 0 ? Count : Math.Min(Count, Count * elapsed / EmitDuration);
+                while (emitted < target && alive < particles.Length) { Spawn(); emitted++; }
+                if (emitted >= Count) playing = false;
+            }
         }
         for (int i = 0; i < alive; i++)
         {
