@@ -9,10 +9,24 @@ namespace Game.Tests.Road;
 /// </summary>
 sealed class AdJournal(IAdsService inner) : IAdsService
 {
-    /// <summary>The calls with the scene that made each.</summary>
-    public List<(string Scene, string Call)> Calls { get; } = new();
+    /// <summary>The calls with the scene that made each and the number of that scene's visit.</summary>
+    public List<(string Scene, int Visit, string Call)> Calls { get; } = new();
 
-    void Note(string call) => Calls.Add((Engine.HasCurrent ? Engine.Current.ActiveSceneName : "", call));
+    string scene = "";
+    int visit;
+
+    /// <summary>Counts scene visits; called after every frame, so that two visits of one scene tell apart.</summary>
+    public void Track()
+    {
+        string now = Engine.HasCurrent ? Engine.Current.ActiveSceneName : "";
+        if (now != scene) (scene, visit) = (now, visit + 1);
+    }
+
+    void Note(string call)
+    {
+        Track();
+        Calls.Add((scene, visit, call));
+    }
 
     public bool PauseOnBackground { get => inner.PauseOnBackground; set => inner.PauseOnBackground = value; }
 

@@ -25,8 +25,8 @@ sealed record Cake(string Name, string Card, string Short, bool Locked, Func<boo
 
     /// <summary>
     /// The scenes a player sees from level selection back to it, every change through the loading pass. Scenes are
-    /// added one at a time: a road whose next scene has no file yet goes back to level selection there, and one
-    /// whose next scene nobody has taught the player to play ends in it.
+    /// added one at a time: a road whose next scene has no file yet goes back to level selection there, and the
+    /// player leaves a scene nobody has taught it to play for level selection.
     /// </summary>
     public List<string> RoadFromSelection(Func<string, bool> exists, Func<string, bool> playable)
     {
@@ -40,7 +40,7 @@ sealed record Cake(string Name, string Card, string Short, bool Locked, Func<boo
                 return road;
             }
             road.Add(scene);
-            if (!playable(scene)) return road;
+            if (!playable(scene)) break;
         }
         road.Add(Loading);
         road.Add(Selection);

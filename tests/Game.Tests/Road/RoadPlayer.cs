@@ -51,21 +51,26 @@ sealed class RoadPlayer
     public bool CanPlay(string scene) => players.ContainsKey(scene);
 
     /// <summary>
-    /// Plays scene after scene until <paramref name="goal"/> is reached, or a scene comes that has no player yet
-    /// (the road ends in it, once it has run a second without an error).
+    /// Plays scene after scene until <paramref name="goal"/> is reached; a scene that has no player yet is left for
+    /// level selection once it has run a second without an error.
     /// </summary>
     public void PlayUntil(string goal, int maxScenes = 20)
     {
         if (Seen.Count == 0 || Seen[^1] != rig.Scene) Seen.Add(rig.Scene);
+        int start = Seen.Count;
         while (rig.Scene != goal)
         {
-            if (Seen.Count > maxScenes) throw new InvalidOperationException("the road did not end: " + string.Join(" > ", Seen));
+            if (Seen.Count - start > maxScenes) throw new InvalidOperationException("the road did not end: " + string.Join(" > ", Seen));
             string scene = rig.Scene;
             if (!players.TryGetValue(scene, out var play))
             {
-                Host.Advance(1);
-                Assert.True(!Errors.Any(), $"in \"{scene}\": {ErrorText}");
-                return;
+                // A scene the road has not learnt yet: it must start cleanly, and then the road goes back to
+                // level selection through the loading pass, as the scene's own exit would in the end.
+                play = () =>
+                {
+                    Host.Advance(1);
+                    Game.Shell.LoadingScene.LoadScene(1);
+                };
             }
             Entered?.Invoke(scene);
             play();

@@ -26,6 +26,7 @@ public sealed class RoadTests : IDisposable
     void FirstRun()
     {
         rig.Start();
+        rig.Host.AfterFrame = journal.Track;
         player = new RoadPlayer(rig);
         player.FirstRunToSelection();
     }
@@ -101,16 +102,9 @@ public sealed class RoadTests : IDisposable
     /// </summary>
     void AssertAdCalls(int loadingPasses, int videos)
     {
-        string all = string.Join(", ", journal.Calls.Select(c => $"{c.Scene}: {c.Call}"));
-        var passes = new List<List<string>>();
-        string? last = null;
-        foreach (var (scene, call) in journal.Calls)
-        {
-            if (scene == Loading && last != Loading) passes.Add(new());
-            if (scene == Loading) passes[^1].Add(call);
-            last = scene;
-        }
-        Assert.True(passes.Count == loadingPasses, $"{passes.Count} loading passes called the ads, {loadingPasses} were seen: {all}");
+        string all = string.Join(", ", journal.Calls.Select(c => $"{c.Scene} {c.Visit}: {c.Call}"));
+        var passes = journal.Calls.Where(c => c.Scene == Loading).GroupBy(c => c.Visit, c => c.Call).Select(g => g.ToList()).ToList();
+        Assert.True(passes.Count == loadingPasses, $"{passes.Count} loading passes called the ads, {loadingPasses} were played: {all}");
         foreach (var pass in passes)
         {
             Assert.True(pass.Count(c => c == "interstitial") == 1, "a loading pass without exactly one interstitial: " + all);
