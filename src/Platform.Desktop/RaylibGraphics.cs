@@ -260,7 +260,6 @@ public sealed class RaylibGraphics : IGraphics, IScreenCapture, ITextureUploader
 
     // ---- textures ----
 
-    /// <inheritdoc />
     public bool Upload(PTexture texture) => !texture.IsDestroyed && Resolve(texture) != 0;
 
     /// <summary>The GPU texture to draw with: uploaded, refreshed or re-created as the texture changed; 0 draws nothing.</summary>

@@ -77,4 +77,28 @@ public sealed class BakeWindowTests : IClassFixture<GameWindow>
         Pour(-1.8, -1.6);
         OpenDoor();
     }
+
+    [WindowFact]
+    public void Six_tin_bake_the_mouse_fills_and_colours_the_six_tins_and_opens_the_door()
+    {
+        window.Name = "six-tin";
+        window.StartGame("Rainbow Cake", GameWindow.RepositoryRoot, exitAfterSeconds: 400);
+        for (int k = 0; k < 6; k++) Pour(-2.39, -2.32);
+        // Each bottle onto a tin of the row; a direct drag passes over no tin still to colour.
+        (double X, double Y)[] bottles = [(3.31, 1.4), (4.31, 1.4), (3.31, 0.6), (4.31, 0.6), (3.31, -0.2), (4.31, -0.2)];
+        (double X, double Y)[] tins = [(-2.88, -1.59), (-1.88, -2.39), (-0.05, -2.39), (1.75, -2.39), (3.52, -2.39), (-3.9, -2.39)];
+        var green = window.WorldToScreen(4.31, 1.4);
+        Assert.True(Within(10, s => s.PixelAt(green) is var p && p.Green > 150 && p.Red < 150), "the food colours never slid in");
+        Thread.Sleep(500);
+        for (int k = 0; k < 6; k++)
+        {
+            var bottle = window.WorldToScreen(bottles[k].X, bottles[k].Y);
+            var home = window.Screenshot().PixelAt(bottle);
+            window.MouseDrag(bottle, window.WorldToScreen(tins[k].X, tins[k].Y), steps: 25);
+            // Poured bottles park off screen: the home spot shows the wall.
+            Assert.True(Within(10, s => Distance(s.PixelAt(bottle), home) > 80), $"bottle {k} never left its spot");
+            Thread.Sleep(6500);
+        }
+        OpenDoor();
+    }
 }

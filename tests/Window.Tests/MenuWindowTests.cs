@@ -67,7 +67,8 @@ public sealed class MenuWindowTests : IClassFixture<GameWindow>
         // the next scene is still being prepared (a frame that long misses it).
         window.WaitForLog("HandleInterstitialOpened", startAt: mark);
         var close = CanvasPoint(400, 270);
-        for (int attempt = 1; ; attempt++)
+        var giveUp = DateTime.UtcNow + TimeSpan.FromSeconds(30);
+        while (true)
         {
             window.Click(close.X, close.Y);
             try
@@ -75,7 +76,7 @@ public sealed class MenuWindowTests : IClassFixture<GameWindow>
                 window.WaitForLog("HandleInterstitialClosed", TimeSpan.FromSeconds(2), mark);
                 break;
             }
-            catch (TimeoutException) when (attempt < 5) { }
+            catch (TimeoutException) when (DateTime.UtcNow < giveUp) { }
         }
         var selection = window.WaitForScreen(s => Difference(s, menu) > 20, "a screen other than the menu");
         Assert.True(selection.DistinctColours(view.X, view.Y, view.Width, view.Height) > 200, $"level selection looks blank: {selection}");

@@ -6,7 +6,6 @@ namespace Game.Oven;
 /// <summary>Lights a button while it takes taps: child 0, the lit look, shows exactly while the first collider is on.</summary>
 public sealed class ArmedGlow : Component
 {
-    /// <inheritdoc/>
     protected override void OnUpdate()
     {
         if (Transform.ChildCount == 0) return;

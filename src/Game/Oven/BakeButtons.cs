@@ -48,7 +48,6 @@ public abstract class OvenOnCore : Component
 public sealed class OnButton : OvenOnCore
 {
     static readonly string[] tins = ["Back", "Back (1)", "Back (2)"];
-    /// <inheritdoc/>
     protected override string[] BakingTins => tins;
 }
 
@@ -56,14 +55,12 @@ public sealed class OnButton : OvenOnCore
 public sealed class OnButtonMirror : OvenOnCore
 {
     static readonly string[] tins = ["Back"];
-    /// <inheritdoc/>
     protected override string[] BakingTins => tins;
 }
 
 /// <summary>The six-tin bake's ON button: the coloured batter shows no baking of its own.</summary>
 public sealed class OvenOnRainbow : OvenOnCore
 {
-    /// <inheritdoc/>
     protected override string[] BakingTins => [];
 }
 
@@ -108,7 +105,6 @@ public sealed class offButton : OvenOffCore
     /// <summary>The doll cake's exit, "next1 (1)".</summary>
     public SceneObject? next2;
 
-    /// <inheritdoc/>
     protected override IEnumerable<(SceneObject?, bool)> Exits() =>
         [(next1, Navigation.unicornCakeSelect), (next2, Navigation.dollCakeSelect)];
 }
@@ -119,7 +115,6 @@ public sealed class offbuttonMirror : OvenOffCore
     /// <summary>The mirror cake's exit.</summary>
     public SceneObject? next;
 
-    /// <inheritdoc/>
     protected override IEnumerable<(SceneObject?, bool)> Exits() => [(next, true)];
 }
 
@@ -132,7 +127,6 @@ public sealed class ovenoffrainbow : OvenOffCore
     /// <summary>The rainbow shortcake's exit, "next2".</summary>
     public SceneObject? next2;
 
-    /// <inheritdoc/>
     protected override IEnumerable<(SceneObject?, bool)> Exits() =>
         [(next1, Navigation.rainbowCakeSelect), (next2, Navigation.rainbowShortcakeSelect)];
 }
@@ -156,20 +150,17 @@ public abstract class OvenExit : Component
 /// <summary>The three-tin bake's exits: to the unicorn cake's or the doll cake's assembly.</summary>
 public sealed class Next : OvenExit
 {
-    /// <inheritdoc/>
     protected override int? SceneFor(string objectName) => objectName switch { "next1" => 4, "next1 (1)" => 5, _ => null };
 }
 
 /// <summary>The one-tin bake's exit: to the mirror glaze, whatever it is called.</summary>
 public sealed class nextscenee : OvenExit
 {
-    /// <inheritdoc/>
     protected override int? SceneFor(string objectName) => 7;
 }
 
 /// <summary>The six-tin bake's exits: to the rainbow cake's or the rainbow shortcake's assembly.</summary>
 public sealed class nextttt : OvenExit
 {
-    /// <inheritdoc/>
     protected override int? SceneFor(string objectName) => objectName switch { "next1" => 9, "next2" => 10, _ => null };
 }

@@ -75,7 +75,6 @@ public abstract class BatterBowl : DragItem
         base.OnStart();
     }
 
-    /// <inheritdoc/>
     protected override void StartChain()
     {
         if (i < 0 || i >= Bake.Tins.Length) return;

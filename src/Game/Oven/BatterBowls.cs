@@ -20,10 +20,8 @@ public sealed class IngredientBowlDrag : BatterBowl
         LeaveTime = 0.8f,
     };
 
-    /// <inheritdoc/>
     protected override DragOptions Options => options;
 
-    /// <inheritdoc/>
     protected override BowlBake Bake => bake;
 
     /// <summary>The tins spread out for the oven; the door takes taps once the last of them stands.</summary>
@@ -54,10 +52,8 @@ public sealed class IngredientBowlMirror : BatterBowl
         LeaveTime = 1f,
     };
 
-    /// <inheritdoc/>
     protected override DragOptions Options => options;
 
-    /// <inheritdoc/>
     protected override BowlBake Bake => bake;
 
     /// <summary>The door is armed at once, with the cheer.</summary>
@@ -84,12 +80,9 @@ public sealed class IngredientsBowlDrag1 : BatterBowl
         LeaveTime = 0.8f,
     };
 
-    /// <inheritdoc/>
     protected override DragOptions Options => options;
 
-    /// <inheritdoc/>
     protected override BowlBake Bake => bake;
 
-    /// <inheritdoc/>
     protected override void Ending() => RainbowLineUp.Run();
 }

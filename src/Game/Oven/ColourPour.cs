@@ -21,13 +21,11 @@ public sealed class FoodColorDrag : DragItem
         DisarmTarget = false,
     };
 
-    /// <inheritdoc/>
     protected override DragOptions Options => options;
 
     /// <summary>Only a tin that takes colour ends the bottle's drag; anything else would strand it unpoured.</summary>
     protected override bool AcceptsDrop(Collider2D other) => other.Owner.GetComponent<TinTrigger>() is { IsLive: true };
 
-    /// <inheritdoc/>
     protected override void StartChain() { }
 }
 
@@ -103,42 +101,36 @@ public abstract class TinTrigger : Component
 /// <summary>The trigger of "Back", the one tin the line-up raises.</summary>
 public sealed class Bowl1Trigger : TinTrigger
 {
-    /// <inheritdoc/>
     protected override Vector2 BottleTarget => new(-3.98f, 0.64f);
 }
 
 /// <summary>The trigger of "Back (5)", leftmost in the row.</summary>
 public sealed class Bowl2Trigger : TinTrigger
 {
-    /// <inheritdoc/>
     protected override Vector2 BottleTarget => new(-4.74f, -0.16f);
 }
 
 /// <summary>The trigger of "Back (2)".</summary>
 public sealed class Bowl3Trigger : TinTrigger
 {
-    /// <inheritdoc/>
     protected override Vector2 BottleTarget => new(-2.91f, -0.16f);
 }
 
 /// <summary>The trigger of "Back (3)".</summary>
 public sealed class Bowl4Trigger : TinTrigger
 {
-    /// <inheritdoc/>
     protected override Vector2 BottleTarget => new(-1.12f, -0.16f);
 }
 
 /// <summary>The trigger of "Back (4)".</summary>
 public sealed class Bowl5Trigger : TinTrigger
 {
-    /// <inheritdoc/>
     protected override Vector2 BottleTarget => new(0.75f, -0.16f);
 }
 
 /// <summary>The trigger of "Back (1)", rightmost in the row.</summary>
 public sealed class Bowl6Trigger : TinTrigger
 {
-    /// <inheritdoc/>
     protected override Vector2 BottleTarget => new(2.48f, -0.16f);
 }
 

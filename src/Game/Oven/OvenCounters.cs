@@ -46,16 +46,12 @@ public sealed class Count : OvenLoadingGate
     /// <summary>Tins landed in the three-tin oven.</summary>
     public static int count;
 
-    /// <inheritdoc/>
     protected override ref int Landed => ref count;
 
-    /// <inheritdoc/>
     protected override int Tins => 3;
 
-    /// <inheritdoc/>
     protected override bool HidesBanner => true;
 
-    /// <inheritdoc/>
     protected override void DoorMayClose() => OvenDoor.open = false;
 }
 
@@ -65,15 +61,11 @@ public sealed class CountOvenRainbowCake : OvenLoadingGate
     /// <summary>Tins landed in the six-tin oven.</summary>
     public static int count;
 
-    /// <inheritdoc/>
     protected override ref int Landed => ref count;
 
-    /// <inheritdoc/>
     protected override int Tins => 6;
 
-    /// <inheritdoc/>
     protected override bool HidesBanner => false;
 
-    /// <inheritdoc/>
     protected override void DoorMayClose() => OvenDoor1.open = false;
 }

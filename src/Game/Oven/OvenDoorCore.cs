@@ -93,10 +93,8 @@ public sealed class OvenDoor : OvenDoorCore
         Tins = [("Back", o => o.AddComponent<Bowl1>()), ("Back (1)", o => o.AddComponent<Bowl2>()), ("Back (2)", o => o.AddComponent<Bowl3>())],
     };
 
-    /// <inheritdoc/>
     protected override bool Open { get => open; set => open = value; }
 
-    /// <inheritdoc/>
     protected override DoorRow Row => row;
 }
 
@@ -114,10 +112,8 @@ public sealed class OvenDoorMirror : OvenDoorCore
         After = OvenSpots.TinStill,
     };
 
-    /// <inheritdoc/>
     protected override bool Open { get => open; set => open = value; }
 
-    /// <inheritdoc/>
     protected override DoorRow Row => row;
 }
 
@@ -140,9 +136,7 @@ public sealed class OvenDoor1 : OvenDoorCore
         BoxOffset = new(0.2679272f, 0.4188316f),
     };
 
-    /// <inheritdoc/>
     protected override bool Open { get => open; set => open = value; }
 
-    /// <inheritdoc/>
     protected override DoorRow Row => row;
 }

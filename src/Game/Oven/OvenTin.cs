@@ -42,10 +42,8 @@ public abstract class OvenTin : DragItem
     /// <summary>The member's row.</summary>
     protected abstract TinRow Row { get; }
 
-    /// <inheritdoc/>
     protected override DragOptions Options => Counted;
 
-    /// <inheritdoc/>
     protected override void StartChain()
     {
         // Only what shows now moves inside the oven; hidden parts keep their layer.

@@ -6,7 +6,6 @@ namespace Game.Oven;
 public sealed class Bowl1 : OvenTin
 {
     static readonly TinRow row = new(new(-0.31f, -0.433f), ThreeTinScale, TinLanding.ThreeTinCount);
-    /// <inheritdoc/>
     protected override TinRow Row => row;
 }
 
@@ -14,7 +13,6 @@ public sealed class Bowl1 : OvenTin
 public sealed class Bowl2 : OvenTin
 {
     static readonly TinRow row = new(new(-0.31f, 0.247f), ThreeTinScale, TinLanding.ThreeTinCount);
-    /// <inheritdoc/>
     protected override TinRow Row => row;
 }
 
@@ -22,7 +20,6 @@ public sealed class Bowl2 : OvenTin
 public sealed class Bowl3 : OvenTin
 {
     static readonly TinRow row = new(new(-0.31f, 0.964f), ThreeTinScale, TinLanding.ThreeTinCount);
-    /// <inheritdoc/>
     protected override TinRow Row => row;
 }
 
@@ -33,10 +30,8 @@ public sealed class Bowl1Mirror : OvenTin
 
     static readonly DragOptions options = Counted with { Grab = GrabStyle.Offset, ReleasePointer = OvenSpots.TinStill };
 
-    /// <inheritdoc/>
     protected override TinRow Row => row;
 
-    /// <inheritdoc/>
     protected override DragOptions Options => options;
 }
 
@@ -44,7 +39,6 @@ public sealed class Bowl1Mirror : OvenTin
 public sealed class RainbowBowl1 : OvenTin
 {
     static readonly TinRow row = new(new(-1.21f, -0.433f), null, TinLanding.RainbowCount);
-    /// <inheritdoc/>
     protected override TinRow Row => row;
 }
 
@@ -52,7 +46,6 @@ public sealed class RainbowBowl1 : OvenTin
 public sealed class RainbowBowl2 : OvenTin
 {
     static readonly TinRow row = new(new(0.52f, -0.433f), null, TinLanding.RainbowCount);
-    /// <inheritdoc/>
     protected override TinRow Row => row;
 }
 
@@ -60,7 +53,6 @@ public sealed class RainbowBowl2 : OvenTin
 public sealed class RainbowBowl3 : OvenTin
 {
     static readonly TinRow row = new(new(-1.21f, 0.247f), null, TinLanding.RainbowCount);
-    /// <inheritdoc/>
     protected override TinRow Row => row;
 }
 
@@ -68,7 +60,6 @@ public sealed class RainbowBowl3 : OvenTin
 public sealed class RainbowBowl4 : OvenTin
 {
     static readonly TinRow row = new(new(0.52f, 0.247f), null, TinLanding.RainbowCount);
-    /// <inheritdoc/>
     protected override TinRow Row => row;
 }
 
@@ -76,7 +67,6 @@ public sealed class RainbowBowl4 : OvenTin
 public sealed class RainbowBowl5 : OvenTin
 {
     static readonly TinRow row = new(new(-1.21f, 0.964f), null, TinLanding.RainbowCount);
-    /// <inheritdoc/>
     protected override TinRow Row => row;
 }
 
@@ -84,6 +74,5 @@ public sealed class RainbowBowl5 : OvenTin
 public sealed class RainbowBowl6 : OvenTin
 {
     static readonly TinRow row = new(new(0.52f, 0.964f), null, TinLanding.RainbowCount);
-    /// <inheritdoc/>
     protected override TinRow Row => row;
 }

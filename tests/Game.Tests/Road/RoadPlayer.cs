@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Batter;
+using Game.Oven;
 using Platform;
 using Platform.Physics;
 using Platform.Testing;
@@ -31,6 +32,7 @@ sealed class RoadPlayer
             ["Unicorn Cake"] = PlayThreeTinBake,
             ["Mirror Cake"] = () => PlayBake(["Back"], "Mirror Exit"),
             ["Mirror Cake1"] = PlayGlaze,
+            ["Rainbow Cake"] = PlayRainbowBake,
         };
     }
 
@@ -206,13 +208,17 @@ sealed class RoadPlayer
     }
 
     /// <summary>Batter into the tins, the door, the tins into the oven, the door, ON, OFF, the exit.</summary>
-    void PlayBake(string[] tins, params string[] exits)
+    void PlayBake(string[] tins, params string[] exits) => PlayBake(tins, null, exits);
+
+    /// <summary>As above, with a step between the last pour and the door (the rainbow tins' colours).</summary>
+    void PlayBake(string[] tins, Action? beforeDoor, params string[] exits)
     {
         foreach (var tin in tins)
         {
             Drop("Batter Bowl", tin);
             Host.Until(() => !Armed("Batter Bowl"), 2, $"the bowl pouring into {tin}");
         }
+        beforeDoor?.Invoke();
         TapArmed("Oven Door");
         Host.Until(() => !Armed("Oven Door"), 2, "the door opening");
         Host.Advance(1.2f);
@@ -232,6 +238,23 @@ sealed class RoadPlayer
     static readonly Vector2 OvenWindow = new(-0.31f, 0.3f);
 
     void PlayThreeTinBake() => PlayBake(["Back", "Back (1)", "Back (2)"], "next1", "next1 (1)");
+
+    /// <summary>The six tins, each coloured by a bottle carried over the row and lowered onto it, then the bake.</summary>
+    void PlayRainbowBake() => PlayBake(RainbowLineUp.Tins, () =>
+    {
+        var tins = RainbowLineUp.Tins;
+        for (int k = 0; k < 6; k++)
+        {
+            string bottle = TinTrigger.Colours[k], tin = tins[k];
+            UntilArmed(bottle, tin);
+            var at = Host.Get(tin).Transform.Position;
+            // "Back" overhangs "Back (5)" on its right: that tin is reached from the left.
+            float x = at.X - (tin == "Back (5)" ? 0.35f : 0);
+            int before = CounterFoodColor.counter;
+            Host.Press(bottle).DragToWorld(new Vector2(x, -0.6f)).DragToWorld(new Vector2(x, at.Y)).Release();
+            Host.Until(() => CounterFoodColor.counter != before, 8, $"{bottle} poured into {tin}");
+        }
+    }, "next1", "next2");
 
     void PlayGlaze()
     {
