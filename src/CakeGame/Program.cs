@@ -85,8 +85,24 @@ public static class Program
         }
 
         using var http = new HttpClientWeb();
+        Engine engine;
+        try
+        {
+            engine = MakeEngine(root, components, http, storePage);
+        }
+        catch (Platform.Scenes.SceneException e)
+        {
+            // The project settings are read as the engine is made; without them no scene can be drawn right.
+            Console.Error.WriteLine("error: " + e.Message);
+            return 1;
+        }
+        return new DesktopHost().Run(engine, Title, scene);
+    }
+
+    static Engine MakeEngine(string root, List<System.Reflection.Assembly> components, HttpClientWeb http, string? storePage)
+    {
         string storePath = FileIntStore.DefaultPath();
-        var engine = new Engine(new EngineOptions
+        return new Engine(new EngineOptions
         {
             ContentRoot = root,
             ComponentAssemblies = components,
@@ -104,7 +120,6 @@ public static class Program
             PreloadArt = true,
             BackgroundLoads = true,
         });
-        return new DesktopHost().Run(engine, Title, scene);
     }
 
     static bool IsContentRoot(string dir) =>

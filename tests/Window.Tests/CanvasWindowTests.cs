@@ -82,4 +82,59 @@ public sealed class CanvasWindowTests : IClassFixture<GameWindow>
         Assert.True(after.Is(World(-1.85, 0), Background), $"the stroke runs on past its start: {after}");
         Assert.True(after.Is(World(1.85, 0), Background), $"the stroke runs on past its end: {after}");
     }
+
+    [WindowFact]
+    public void The_canvas_screenshot_in_a_real_window_shows_the_canvas_without_the_interface_over_it()
+    {
+        string folder = Path.Combine(window.WorkFolder, "canvas-shot");
+        Write(folder);
+        File.WriteAllText(Path.Combine(folder, "scenes", "ShotProbe.yaml"), $$"""
+            objects:
+              - name: Main Camera
+                tag: MainCamera
+                position: [0, 0, -10]
+                components:
+                  - Camera: { orthographicSize: {{HalfHeight}}, aspect: 1.5, backgroundColor: "{{Hex(Background)}}" }
+              - name: EventSystem
+                components:
+                  - EventSystem: {}
+              - name: Canvas
+                components:
+                  - MeshRenderer: { mesh: [{{CanvasWidth}}, {{CanvasHeight}}], material: { name: CanvasDefault, properties: [_MainTex, _MaskTex], mainTexture: cream.svg } }
+                  - MeshCollider: {}
+                  - TavrinMasking: { userInterface: Interface }
+              - name: Interface
+                components:
+                  - Canvas: {}
+                children:
+                  - name: Cover
+                    components:
+                      - Image: { size: [1500, 1000], color: "#00FFFF" }
+            """);
+        File.WriteAllText(Path.Combine(folder, "shot.txt"), "scene ShotProbe\nwait 0.3\ncanvas-shot Canvas\n");
+        string shots = Path.Combine(folder, "shots");
+        string play = GameWindow.Metadata("ScenePlayDirectory");
+        var start = File.Exists(Path.Combine(play, "ScenePlay"))
+            ? new System.Diagnostics.ProcessStartInfo(Path.Combine(play, "ScenePlay"))
+            : new System.Diagnostics.ProcessStartInfo("dotnet") { ArgumentList = { Path.Combine(play, "ScenePlay.dll") } };
+        foreach (var a in new[] { "--content", folder, Path.Combine(folder, "shot.txt"), shots }) start.ArgumentList.Add(a);
+        start.Environment["DISPLAY"] = window.StartDisplay();
+        start.RedirectStandardOutput = start.RedirectStandardError = true;
+        using (var p = System.Diagnostics.Process.Start(start)!)
+        {
+            var output = p.StandardOutput.ReadToEndAsync();
+            var errors = p.StandardError.ReadToEndAsync();
+            Assert.True(p.WaitForExit(GameWindow.StartTimeout), "ScenePlay kept running");
+            Assert.True(p.ExitCode == 0, $"ScenePlay ended with {p.ExitCode}:\n{output.Result}\n{errors.Result}");
+        }
+
+        using var shot = SKBitmap.Decode(Path.Combine(shots, "00-Canvas-canvas.png"));
+        // The canvas is 3 of the 7 world units of the view's height: about 3/7 of the view, whatever the window.
+        Assert.InRange(shot.Width / (double)shot.Height, CanvasWidth / CanvasHeight - 0.05, CanvasWidth / CanvasHeight + 0.05);
+        foreach (var (x, y) in new[] { (0.5, 0.5), (0.2, 0.3), (0.8, 0.7) })
+        {
+            var c = shot.GetPixel((int)(shot.Width * x), (int)(shot.Height * y));
+            Assert.True(Shot.Near(c, Cream), $"the screenshot shows {c} at {x}, {y}, not the cream under the interface");
+        }
+    }
 }

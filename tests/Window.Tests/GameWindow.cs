@@ -34,7 +34,7 @@ public sealed class GameWindow : IDisposable
     public static string GameDirectory => Metadata("GameDirectory");
     public static string RepositoryRoot => Metadata("RepositoryRoot");
 
-    static string Metadata(string key) =>
+    public static string Metadata(string key) =>
         typeof(GameWindow).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().First(a => a.Key == key).Value!;
 
     // ---- starting ----

@@ -214,6 +214,22 @@ public sealed class WindowTests : IClassFixture<GameWindow>
         }
     }
 
+    [LinuxFact]
+    public void A_damaged_project_file_ends_the_game_at_start_with_its_file_and_line_and_exit_code_1()
+    {
+        string content = Path.Combine(window.WorkFolder, "bad-project");
+        ProbeContent.Write(content);
+        string project = Path.Combine(content, "scenes", "project.yaml");
+        File.WriteAllText(project, "# layers\nsortingLayers: 5\n");
+        var start = GameWindow.GameStartInfo("--content", content, "--scene", Scene);
+        // It fails before any window is asked for, so it needs no display.
+        start.Environment.Remove("DISPLAY");
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        var (code, output) = Run(start);
+        Assert.Equal(1, code);
+        Assert.Contains($"error: {project}:2: sortingLayers must be a list of layer names", output);
+    }
+
     static (int Code, string Output) Run(System.Diagnostics.ProcessStartInfo start)
     {
         using var p = System.Diagnostics.Process.Start(start)!;

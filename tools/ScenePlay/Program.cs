@@ -9,9 +9,15 @@ using Raylib_cs;
 
 // Plays a scene from a script in a real window and saves screenshots along the way, so that a person can look at
 // every step of a scene without playing it by hand. Needs a display (run it under Xvfb).
+string? contentOption = null;
+if (args.Length >= 2 && args[0] == "--content")
+{
+    contentOption = Path.GetFullPath(args[1]);
+    args = args[2..];
+}
 if (args.Length < 1)
 {
-    Console.Error.WriteLine("usage: ScenePlay SCRIPT [OUTPUT-FOLDER]   (see tools/ScenePlay/README.md)");
+    Console.Error.WriteLine("usage: ScenePlay [--content DIR] SCRIPT [OUTPUT-FOLDER]   (see tools/ScenePlay/README.md)");
     return 2;
 }
 if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -22,7 +28,7 @@ if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironment
 string script = Path.GetFullPath(args[0]);
 string output = Path.GetFullPath(args.Length > 1 ? args[1] : "sceneplay-shots");
 Directory.CreateDirectory(output);
-string root = FindContentRoot(AppContext.BaseDirectory) ?? FindContentRoot(Environment.CurrentDirectory)
+string root = contentOption ?? FindContentRoot(AppContext.BaseDirectory) ?? FindContentRoot(Environment.CurrentDirectory)
     ?? throw new DirectoryNotFoundException("no folder with scenes/, art/ and sounds/ above this program");
 
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -77,6 +83,18 @@ try
                 var image = Raylib.LoadImageFromScreen();
                 Raylib.ExportImage(image, file);
                 Raylib.UnloadImage(image);
+                Console.WriteLine(file);
+                break;
+            }
+            case "canvas-shot":
+            {
+                // The painting canvas's own screenshot, taken inside a frame as game code would take it.
+                var canvas = host.Get(rest).GetComponent<Game.Canvas.TavrinMasking>() ?? throw new ArgumentException($"\"{rest}\" has no painting canvas");
+                Raylib.BeginDrawing();
+                var texture = canvas.GetScreenshot();
+                Raylib.EndDrawing();
+                var file = Path.Combine(output, $"{shot++:00}-{rest}-canvas.png");
+                File.WriteAllBytes(file, SystemServices.EncodePng(texture));
                 Console.WriteLine(file);
                 break;
             }

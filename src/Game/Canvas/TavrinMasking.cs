@@ -2,6 +2,7 @@ using System.Numerics;
 using Platform;
 using Platform.Physics;
 using Platform.Rendering;
+using Platform.Scenes;
 using Platform.UI;
 using PlatformCanvas = Platform.UI.Canvas;
 
@@ -29,6 +30,7 @@ public partial class TavrinMasking : Component
     public SceneObject? objectToFollow;
     public bool connectBrushStokes = true;
     public Color32 paintColor = new(0, 0, 0, 0);
+    [SceneRange(1, 1024)]
     public int brushSize = 24;
     public bool hiQualityBrush = false;
     internal int brushSizeX1 = 48;
@@ -86,6 +88,7 @@ public partial class TavrinMasking : Component
     internal byte[]? maskPixels;
     internal byte[]? clearPixels;
     internal Texture2D? drawingTexture;
+    [SceneRange(0, 4, AboveMin = true)]
     public float resolutionScaler = 1.0f;
     public bool overrideResolution = false;
     public int overrideWidth = 1024;

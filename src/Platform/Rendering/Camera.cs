@@ -8,7 +8,10 @@ public sealed class Camera : Component
     float aspect = float.NaN;
 
     public bool Orthographic { get; set; } = true;
+    /// <summary>Half the view's height in world units; 0 would show no world at all.</summary>
+    [Platform.Scenes.SceneRange(0, 10_000, AboveMin = true)]
     public float OrthographicSize { get; set; } = 3.5f;
+    [Platform.Scenes.SceneRange(0, 180, AboveMin = true)]
     public float FieldOfView { get; set; } = 60f;
     public Color BackgroundColor { get; set; } = new(0.2f, 0.2f, 0.25f, 1f);
 

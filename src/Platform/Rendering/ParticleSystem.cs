@@ -23,9 +23,12 @@ public sealed class ParticleSystem : Renderer
 
     public ParticlePreset Preset { get; set; } = ParticlePreset.Confetti;
     public bool PlayOnAwake { get; set; } = true;
+    [Platform.Scenes.SceneRange(0, 10_000)]
     public int Count { get; set; } = 120;
     /// <summary>Seconds over which the burst is emitted (0: all at once).</summary>
+    [Platform.Scenes.SceneRange(0, 60)]
     public float EmitDuration { get; set; } = 0.1f;
+    [Platform.Scenes.SceneRange(0, 60)]
     public float Lifetime { get; set; } = 1.1f;
     /// <summary>Emits steadily while it plays, about <see cref="Count"/> alive at a time, instead of one burst.</summary>
     public bool Continuous { get; set; }

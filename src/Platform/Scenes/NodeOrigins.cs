@@ -15,7 +15,13 @@ internal sealed class NodeOrigins(string sceneFile)
 
     public NodeOrigin Of(YamlNode node) => map.TryGetValue(node, out var o) ? o : new NodeOrigin(sceneFile, node.Start.Line, "");
 
-    public void Set(YamlNode node, NodeOrigin origin) => map[node] = origin;
+    public void Set(YamlNode node, NodeOrigin origin)
+    {
+        map[node] = origin;
+        // Families inside families multiply; a small file must not write out millions of copies.
+        if (map.Count > SceneLimits.MaxSceneNodes)
+            throw new SceneException($"{origin.Place}: the scene's blocks write out more than {SceneLimits.MaxSceneNodes} values{origin.Suffix}");
+    }
 
     readonly Dictionary<YamlNode, int> copyRoots = new(ReferenceEqualityComparer.Instance);
     readonly List<int> outerCopy = [0];

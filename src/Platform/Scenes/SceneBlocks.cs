@@ -181,7 +181,7 @@ internal sealed partial class SceneBlocks
         YamlMappingNode root;
         try
         {
-            root = SceneYaml.Parse(file, File.ReadAllText(file), "a block file must be a mapping with an \"object\"");
+            root = SceneYaml.Parse(file, SceneLimits.ReadFile(file), "a block file must be a mapping with an \"object\"");
         }
         catch (SceneException e)
         {

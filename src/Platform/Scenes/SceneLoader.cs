@@ -49,13 +49,14 @@ public sealed class SceneLoader
     {
         var path = Path.Combine(SceneFolder, "project.yaml");
         if (!File.Exists(path)) return;
-        var root = SceneYaml.Parse(path, File.ReadAllText(path), "project.yaml must be a mapping of settings");
+        var root = SceneYaml.Parse(path, SceneLimits.ReadFile(path), "project.yaml must be a mapping of settings");
         foreach (var (k, v) in root.Children)
         {
             string key = SceneYaml.Scalar(k, path, "a key");
-            if (key == "sortingLayers" && v is YamlDotNet.RepresentationModel.YamlSequenceNode seq)
-                engine.Draw.SetLayers(seq.Children.Select(n => SceneYaml.Scalar(n, path, "sortingLayers")));
-            else throw new SceneException($"{path}:{k.Start.Line}: unknown project setting \"{key}\"");
+            if (key != "sortingLayers") throw new SceneException($"{path}:{k.Start.Line}: unknown project setting \"{key}\" (known: sortingLayers)");
+            if (v is not YamlDotNet.RepresentationModel.YamlSequenceNode seq)
+                throw new SceneException($"{path}:{v.Start.Line}: sortingLayers must be a list of layer names, back to front, such as [Background, Default, Front]");
+            engine.Draw.SetLayers(seq.Children.Select(n => SceneYaml.Scalar(n, path, "a sorting layer name")));
         }
     }
 
@@ -66,7 +67,7 @@ public sealed class SceneLoader
         try { file = FileOf(sceneName); }
         catch (AssetException e) { throw new SceneException($"scene \"{sceneName}\": {e.Message}"); }
         if (!File.Exists(file)) throw new SceneException($"scene \"{sceneName}\" has no file: {file} does not exist");
-        return ReadText(sceneName, file, File.ReadAllText(file));
+        return ReadText(sceneName, file, SceneLimits.ReadFile(file));
     }
 
     /// <summary>Reads and checks a scene from its text; nothing is built and no scene object is touched.</summary>
@@ -77,7 +78,13 @@ public sealed class SceneLoader
         foreach (var o in data.All())
             foreach (var c in o.Components)
                 foreach (var (member, value, key) in c.Fields)
-                    values.Convert(value, SceneYaml.MemberType(member), ctx, Where.Of(data.Origins, value, o) with { Component = c.Type, Field = key });
+                {
+                    var at = Where.Of(data.Origins, value, o) with { Component = c.Type, Field = key };
+                    var converted = values.Convert(value, SceneYaml.MemberType(member), ctx, at);
+                    if (member.GetCustomAttribute<SceneRangeAttribute>() is { } range && converted is IConvertible number
+                        && !range.Holds(number.ToDouble(System.Globalization.CultureInfo.InvariantCulture)))
+                        throw at.Fail($"must be {range.Describe()}, not {number.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
+                }
         return data;
     }
 

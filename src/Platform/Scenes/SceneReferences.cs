@@ -15,7 +15,10 @@ internal static class SceneReferences
             ObjectData? node = null;
             foreach (var p in path.Split('/'))
             {
-                node = level.FirstOrDefault(o => o.Name == p) ?? throw at.Fail($"no object at path \"{path}\" (\"{p}\" not found)");
+                var here = level.Where(o => o.Name == p).Take(2).ToList();
+                if (here.Count == 0) throw at.Fail($"no object at path \"{path}\" (\"{p}\" not found)");
+                if (here.Count > 1) throw at.Fail($"the path \"{path}\" is not one object: \"{here[0].Path}\" names more than one; give one of them another name");
+                node = here[0];
                 level = node.Children;
             }
             return node!;
@@ -30,7 +33,13 @@ internal static class SceneReferences
         }
         var matches = data.All().Where(o => o.Name == path).Take(2).ToList();
         if (matches.Count == 0) throw at.Fail($"no object named \"{path}\" in the scene");
-        if (matches.Count > 1) throw at.Fail($"more than one object is named \"{path}\"; write its path, e.g. \"{matches[0].Path}\"");
+        if (matches.Count > 1)
+        {
+            // Two top-level objects of one name have one path too; only a new name tells them apart.
+            if (matches[0].Path == matches[1].Path)
+                throw at.Fail($"more than one object has the path \"{matches[0].Path}\"; give one of them another name");
+            throw at.Fail($"more than one object is named \"{path}\"; write its path, e.g. \"{matches[0].Path}\"");
+        }
         return matches[0];
     }
 

@@ -33,9 +33,9 @@ internal sealed class SceneValues(Engine engine)
             return t switch { "true" or "True" or "yes" => true, "false" or "False" or "no" => false, _ => throw at.Fail($"expected true or false, found \"{t}\"") };
         }
         if (type == typeof(int))
-            return int.TryParse(Text(), NumberStyles.Integer, Inv, out int i) ? i : throw at.Fail($"expected a whole number, found \"{Text()}\"");
+            return int.TryParse(Text(), NumberStyles.Integer, Inv, out int i) ? Bounded(i, at) : throw at.Fail($"expected a whole number, found \"{Text()}\"");
         if (type == typeof(float))
-            return float.TryParse(Text(), NumberStyles.Float, Inv, out float f) && float.IsFinite(f) ? f : throw at.Fail($"expected a number, found \"{Text()}\"");
+            return float.TryParse(Text(), NumberStyles.Float, Inv, out float f) && float.IsFinite(f) ? Bounded(f, at) : throw at.Fail($"expected a number, found \"{Text()}\"");
         if (type == typeof(byte))
             return byte.TryParse(Text(), NumberStyles.Integer, Inv, out byte b) ? b : throw at.Fail($"expected a whole number from 0 to 255, found \"{Text()}\"");
         if (type == typeof(Color32))
@@ -51,7 +51,7 @@ internal sealed class SceneValues(Engine engine)
             return new Color32((byte)n[0], (byte)n[1], (byte)n[2], n.Length > 3 ? (byte)n[3] : (byte)255);
         }
         if (type == typeof(double))
-            return double.TryParse(Text(), NumberStyles.Float, Inv, out double d) && double.IsFinite(d) ? d : throw at.Fail($"expected a number, found \"{Text()}\"");
+            return double.TryParse(Text(), NumberStyles.Float, Inv, out double d) && double.IsFinite(d) ? Bounded(d, at) : throw at.Fail($"expected a number, found \"{Text()}\"");
         if (type.IsEnum)
             return Enum.TryParse(type, Text(), false, out var e) && Enum.IsDefined(type, e!) ? e : throw at.Fail($"expected one of {string.Join(", ", Enum.GetNames(type))}, found \"{Text()}\"");
         if (type == typeof(Vector2)) { var n = Numbers(2, 2); return new Vector2(n[0], n[1]); }
@@ -65,6 +65,15 @@ internal sealed class SceneValues(Engine engine)
             return new Color(n[0], n[1], n[2], n.Length > 3 ? n[3] : 1);
         }
         return null;
+    }
+
+    /// <summary>No number of a scene needs to be this large; past it, a count or size would only stall or exhaust the game.</summary>
+    static T Bounded<T>(T value, Where at) where T : IConvertible
+    {
+        double d = value.ToDouble(Inv);
+        if (Math.Abs(d) > SceneLimits.MaxMagnitude)
+            throw at.Fail($"the number {value.ToString(Inv)} is out of range; scene numbers lie within ±{SceneLimits.MaxMagnitude.ToString(Inv)}");
+        return value;
     }
 
     static string Describe(Type t) => t == typeof(string) ? "text" : t.Name;
@@ -130,6 +139,9 @@ internal sealed class SceneValues(Engine engine)
         throw at.Fail($"fields of type {type.Name} cannot be set from scene data");
     }
 
+    static string Key(YamlNode key, Where at) =>
+        key is YamlScalarNode s ? s.Value ?? "" : throw at.Fail($"a key must be a single name, not a {(key is YamlSequenceNode ? "list" : "mapping")}");
+
     static string Text(YamlNode node, Where at, string what) =>
         node is YamlScalarNode s && !string.IsNullOrEmpty(s.Value) ? s.Value : throw at.Fail($"expected {what}");
 
@@ -148,7 +160,7 @@ internal sealed class SceneValues(Engine engine)
         Texture2D? main = null;
         foreach (var (k, v) in map.Children)
         {
-            string key = ((YamlScalarNode)k).Value ?? "";
+            string key = Key(k, at.At(k));
             var here = at.At(k) with { Field = at.Field + "." + key };
             switch (key)
             {
@@ -179,7 +191,7 @@ internal sealed class SceneValues(Engine engine)
             YamlNode? arg = null;
             foreach (var (k, v) in map.Children)
             {
-                string key = ((YamlScalarNode)k).Value ?? "";
+                string key = Key(k, here.At(k));
                 switch (key)
                 {
                     case "target": target = Text(v, here, "the object to call"); break;

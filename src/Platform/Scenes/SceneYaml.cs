@@ -14,24 +14,28 @@ namespace Platform.Scenes;
 /// </summary>
 internal sealed class SceneYaml(IReadOnlyDictionary<string, Type> types, string sceneFolder)
 {
+    int objectCount;
+
     static readonly string[] ObjectKeys = ["name", "index", "active", "tag", "layer", "position", "rotation", "scale", "keep", "components", "children"];
 
     public static YamlMappingNode Parse(string file, string text, string notAMapping)
     {
         var stream = new YamlStream();
         var scanner = new Scanner(new StringReader(text));
+        // A cut-off file fails at the end of its text, which the YAML reader counts as the line after the last.
+        long Line(long line) => Math.Min(line, SceneLimits.LastLine(text));
         try
         {
-            stream.Load(new Parser(scanner));
+            stream.Load(new CheckedParser(new Parser(scanner), file));
         }
         catch (YamlException e)
         {
-            throw new SceneException($"{file}:{e.Start.Line}: not valid YAML: {e.Message}");
+            throw new SceneException($"{file}:{Line(e.Start.Line)}: not valid YAML: {e.Message}");
         }
         catch (InvalidOperationException e)
         {
             // The YAML reader gives up on some unclosed brackets without saying where; it stopped reading here.
-            throw new SceneException($"{file}:{scanner.CurrentPosition.Line}: not valid YAML: {e.Message}");
+            throw new SceneException($"{file}:{Line(scanner.CurrentPosition.Line)}: not valid YAML: {e.Message}");
         }
         if (stream.Documents.Count == 0 || stream.Documents[0].RootNode is not YamlMappingNode root)
             throw new SceneException($"{file}:1: {notAMapping}");
@@ -73,6 +77,9 @@ internal sealed class SceneYaml(IReadOnlyDictionary<string, Type> types, string 
         foreach (var (k, v) in map.Children)
             if (Scalar(k, start, "a key") == "name") name = Scalar(v, start, "\"name\"");
         if (string.IsNullOrEmpty(name)) throw start.Fail("an object has no \"name\"");
+        if (name.Contains('/'))
+            throw start.Fail($"the name \"{name}\" holds \"/\", which parts the names of a path, so nothing could refer to it; write it without, e.g. \"{name.Replace('/', '-')}\"");
+        if (++objectCount > SceneLimits.MaxObjects) throw start.Fail($"the scene has more than {SceneLimits.MaxObjects} objects");
         var o = new ObjectData { Name = name, Line = start.Origin.Line, Parent = parent };
         if (origins.IsCopyRoot(node, out int copy)) data.Copies[copy] = o;
         var where = start with { Object = o };

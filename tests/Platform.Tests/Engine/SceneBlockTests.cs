@@ -235,7 +235,7 @@ public class SceneBlockTests
         {
             "objects:\n  - use: Lamp\n  - use: Lamp\n  - name: Switch\n    components:\n      - Linked: { partner: Shade }\n",
             "Lamp=object:\n  name: Lamp\n  children:\n    - name: Shade\n",
-            "", "partner: Shade", "", "", ["more than one object is named \"Shade\""]
+            "", "partner: Shade", "", "", ["more than one object has the path \"Lamp/Shade\"; give one of them another name"]
         },
         {
             "objects:\n  - name: Room\n  - use: Sofa\n",

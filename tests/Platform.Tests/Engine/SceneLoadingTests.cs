@@ -96,7 +96,7 @@ public class SceneLoadingTests
         },
         {
             "objects:\n  - name: Twin\n  - name: Twin\n  - name: C\n    components:\n      - Linked: { partner: Twin }\n",
-            "partner", ["more than one object is named \"Twin\""]
+            "partner", ["more than one object has the path \"Twin\"; give one of them another name"]
         },
         {
             "objects:\n  - name: A\n    components:\n      - Button:\n          onClick:\n            - { target: A, method: Explode }\n",
