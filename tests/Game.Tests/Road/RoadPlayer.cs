@@ -32,9 +32,15 @@ sealed class RoadPlayer
             ["Unicorn Cake"] = PlayThreeTinBake,
             ["Mirror Cake"] = () => PlayBake(["Back"], "Mirror Exit"),
             ["Mirror Cake1"] = PlayGlaze,
+            ["Unicorn Cake1"] = PlayUnicornAssembly,
+            ["Doll Cake"] = PlayDollAssembly,
             ["Rainbow Cake"] = PlayRainbowBake,
+            [Cake.Decoration] = PlayDecoration,
         };
+        assembly = new AssemblyScenesPlay(rig);
     }
+
+    readonly AssemblyScenesPlay assembly;
 
     HeadlessHost Host => rig.Host;
 
@@ -46,6 +52,9 @@ sealed class RoadPlayer
 
     /// <summary>The fruit the shortcake gets.</summary>
     public string Fruit { get; set; } = "Strawberry";
+
+    /// <summary>What the decoration scene showed: the cake, and its glaze or fruit where it has one.</summary>
+    public (string Cake, string? Dressing)? Decorated { get; private set; }
 
     /// <summary>Runs as each scene is entered, before it is played: a test's look at what the scene starts with.</summary>
     public Action<string>? Entered { get; set; }
@@ -274,5 +283,97 @@ sealed class RoadPlayer
         Host.Until(() => exit.ActiveSelf, 15, "the exit shown");
         Host.Advance(0.5f);
         Host.Tap(exit.Name);
+    }
+
+    /// <summary>Each layer dropped and creamed, then the coat.</summary>
+    void CreamLayers(int layers)
+    {
+        for (int k = 1; k <= layers; k++)
+        {
+            assembly.DropLayer(k);
+            assembly.Spread("Stick", $"Done {k}");
+            assembly.Tap($"Done {k}");
+        }
+    }
+
+    void PlayUnicornAssembly()
+    {
+        CreamLayers(3);
+        assembly.Spread("Stick", "Coat Done", 25);
+        assembly.Tap("Coat Done");
+        assembly.UntilArmed("Cream bag");
+        Host.Press("Cream bag").DragTo("Cake Trigger").Release();
+        assembly.UntilArmed("Chocolate Cream bag", 10);
+        Host.Press("Chocolate Cream bag").DragTo("Chocolate", 5);
+        Host.Until(() => !assembly.Armed("Chocolate Cream bag"), 8, "the chocolate done");
+        Host.Release();
+        foreach (var piece in new[] { "Ear Left", "Ear Right", "Wing left", "Wing Right", "Unicorn Horn1" })
+        {
+            assembly.UntilArmed(piece, 10);
+            Host.Press(piece).DragTo("Cake Trigger").Release();
+        }
+        assembly.Tap("Exit");
+    }
+
+    void PlayDollAssembly()
+    {
+        CreamLayers(2);
+        assembly.DropLayer(3);
+        assembly.UntilArmed("Bread Knife");
+        Host.Press("Bread Knife").DragTo("Dome", 5);
+        Host.Until(() => !assembly.Armed("Bread Knife"), 10, "the trim done");
+        Host.Release();
+        assembly.UntilArmed("Cutter");
+        Host.Press("Cutter").DragTo("Dome", 5).Release();
+        assembly.UntilArmed("Doll half");
+        Host.Press("Doll half").DragTo("Dome", 5).Release();
+        assembly.Spread("Stick", "Coat Done", 25);
+        assembly.Tap("Coat Done");
+        assembly.Spread("Cream bag", "Skirt Done", 30);
+        assembly.Tap("Skirt Done");
+    }
+
+    static readonly string[] DecorationRoots = ["Unicorn Cake", "Doll Cake", "Mirror Cake", "Rainbow Cake", "Rainbow Shortcake"];
+
+    /// <summary>Two toppings, a candle, a plate, the finish, two bites and the way back.</summary>
+    void PlayDecoration()
+    {
+        var shown = DecorationRoots.Where(r => Host.GetAny(r).ActiveSelf).ToList();
+        Assert.True(shown.Count == 1, "the decoration shows these cakes: " + string.Join(", ", shown));
+        var cake = Host.GetAny(shown[0]).Transform;
+        string? dressing = Enumerable.Range(0, cake.ChildCount).Select(c => cake.GetChild(c).Owner)
+            .FirstOrDefault(o => o.ActiveSelf && (o.Name.EndsWith(" Glaze", StringComparison.Ordinal) || o.Name.EndsWith(" Top", StringComparison.Ordinal)))?.Name;
+        Decorated = (shown[0], dressing);
+
+        var at = Host.WorldPointOf(shown[0]);
+        void Topping(string panel, string item, Vector2 offset)
+        {
+            Host.TapButton(panel + " Button");
+            Host.Advance(1.2f);
+            Host.Press(item).DragToWorld(at + offset, 12).Frame(3).Release();
+            Host.Advance(0.7f);
+        }
+        void Slot(string panel, string button, string slot)
+        {
+            Host.TapButton(button);
+            Host.Advance(1.2f);
+            var p = Host.Get(panel).Transform;
+            var b = Enumerable.Range(0, p.ChildCount).Select(c => p.GetChild(c)).First(t => t.Owner.Name == slot).Position;
+            Host.PressAtWorld(new Vector2(b.X, b.Y)).Release();
+            Host.Frame();
+        }
+        Topping("Candies", "Gummy Bear", new(-0.3f, 0.2f));
+        Topping("Sprinkles", "Sprinkle Stars", new(0.3f, 0.1f));
+        Slot("candles", "Candles Button", "2");
+        Slot("plates", "Plates Button", "3");
+
+        Host.Until(() => Host.GetAny("Finish").ActiveSelf, 3, "the finish button");
+        Host.Tap("Finish");
+        Host.Until(() => Host.GetAny("Tap To Eat").ActiveSelf, 3, "the prompt to eat");
+        Host.Until(() => !Host.GetAny("Tap To Eat").ActiveSelf, 5, "the prompt to go");
+        Host.PressAtWorld(at).Release();
+        Host.PressAtWorld(at + new Vector2(0.5f, 0.3f)).Release();
+        Host.Until(() => Host.GetAny("Way Back").ActiveSelf, 3, "the way back");
+        Host.Tap("Way Back");
     }
 }

@@ -57,6 +57,12 @@ public sealed class RoadTests : IDisposable
     public void A_first_run_plays_the_chosen_cake_from_the_menu_along_its_road(string name, Unlock unlock) =>
         PlayFirstRun(Cake.Named(name), unlock);
 
+    /// <summary>The cake the decoration scene shows for each choice.</summary>
+    static readonly Dictionary<string, string> DecoratedAs = new()
+    {
+        ["unicorn"] = "Unicorn Cake", ["doll"] = "Doll Cake", ["mirror"] = "Mirror Cake", ["rainbow"] = "Rainbow Cake", ["shortcake"] = "Rainbow Shortcake",
+    };
+
     static readonly Dictionary<string, Func<bool>> GlazeFlags = new()
     {
         ["Blue"] = () => MirrorCounter.blue, ["Green"] = () => MirrorCounter.green, ["Orange"] = () => MirrorCounter.orange,
@@ -89,6 +95,11 @@ public sealed class RoadTests : IDisposable
 
         Assert.Equal(Expected(cake), road);
         Assert.True(!RoadPlayer.UnexpectedErrors.Any(), string.Join("\n", RoadPlayer.UnexpectedErrors.Select(e => e.Message)));
+        if (road.Contains(Cake.Decoration))
+        {
+            string? dressing = cake == Cake.Mirror ? player.GlazeColour + " Glaze" : cake == Cake.Shortcake ? player.Fruit + " Top" : null;
+            Assert.Equal((DecoratedAs[cake.Name], dressing), player.Decorated);
+        }
         // Back in level selection every cake waits to be chosen again.
         Assert.DoesNotContain(Cake.All, c => c.Chosen());
         AssertAdCalls(player.Seen.Count(s => s == Loading), videos: !cake.Locked ? 0 : unlock == Unlock.Watched ? 1 : 2);
@@ -130,12 +141,12 @@ public sealed class RoadTests : IDisposable
         {
             // Counter gates start every visit at zero, whatever the last cake left in them.
             if (scene == Cake.Ingredients) Assert.Equal(0, Counter.counter);
-            // The hint pointer is this scene's own, not one left over from the first cake.
-            if (scene != Loading && Indicator.indicator is { } pointer)
+            // A scene with a hint pointer points with its own, not one left over from the first cake.
+            if (SceneObject.FindComponent<Indicator>() is { } own)
             {
-                Assert.False(pointer.IsDestroyed, $"\"{scene}\" points with a destroyed pointer");
-                Assert.DoesNotContain(pointer, seenPointers);
-                seenPointers.Add(pointer);
+                Assert.Same(own.Owner, Indicator.indicator);
+                Assert.DoesNotContain(own.Owner, seenPointers);
+                seenPointers.Add(own.Owner);
             }
         };
         var road = PlayCake(Cake.Unicorn);
