@@ -67,6 +67,38 @@ sealed class BakeRig : IDisposable
 
     public static readonly Vector2 OvenWindow = new(-0.31f, 0.3f);
 
+    /// <summary>Once every tin is in: the counter back at 0, the door's flag false, the door armed, the oven box gone.</summary>
+    public void AssertOvenLoaded(Func<int> counter, Func<bool> open)
+    {
+        Host.Frame();
+        Assert.Equal(0, counter());
+        Assert.False(open());
+        Assert.True(DoorArmed);
+        Assert.Null(Get(OvenBack.Name).GetComponent<BoxCollider2D>());
+    }
+
+    /// <summary>
+    /// Door shut, ON (the <paramref name="baking"/> tins show their baking), the ding four seconds later, OFF, then
+    /// the exit shown, <paramref name="hidden"/> not, and the exit tapped to its scene.
+    /// </summary>
+    public void BakeAndLeave(string exit, int scene, string? hidden = null, params string[] baking)
+    {
+        TapOvenChild(OvenBack.Door);
+        Host.Advance(1.05f);
+        TapOvenChild(OvenBack.OnButton);
+        foreach (var tin in baking)
+            Assert.True(T(tin).GetChild(OvenOnCore.Baking).Owner.GetComponent<Platform.Rendering.Animator>()!.Enabled, $"{tin} shows no baking");
+        Host.Advance(4.05f);
+        Assert.Equal(1, Played("ding"));
+        TapOvenChild(OvenBack.OffButton);
+        Host.Advance(1.05f);
+        Assert.True(Get(exit).ActiveSelf, $"{exit} is not shown");
+        if (hidden is not null) Assert.False(Get(hidden).ActiveSelf, $"{hidden} is shown too");
+        Assert.True(!Errors.Any(), ErrorText);
+        Tap(exit);
+        Assert.Equal(scene, LoadingScene.SceneNumber);
+    }
+
     public void WaitForScene(string name, float seconds) => rig.WaitForScene(name, seconds);
 
     public static IEnumerable<LogEntry> Errors => ShellScenesRig.Errors;

@@ -66,17 +66,6 @@ public sealed class OneTinBakeTests : IDisposable
         Assert.Null(oven.GetComponent<Rigidbody2D>());
         Assert.Equal(OvenSpots.OpenDoor.P, rig.PointerAt, new V2(0.06f));
 
-        rig.TapOvenChild(OvenBack.Door);
-        host.Advance(1.05f);
-        rig.TapOvenChild(OvenBack.OnButton);
-        Assert.True(rig.T("Back").GetChild(2).Owner.GetComponent<Animator>()!.Enabled);
-        host.Advance(4.05f);
-        Assert.Equal(1, rig.Played("ding"));
-        rig.TapOvenChild(OvenBack.OffButton);
-        host.Advance(1.05f);
-        Assert.True(rig.Get("Mirror Exit").ActiveSelf);
-        Assert.True(!BakeRig.Errors.Any(), BakeRig.ErrorText);
-        rig.Tap("Mirror Exit");
-        Assert.Equal(7, LoadingScene.SceneNumber);
+        rig.BakeAndLeave("Mirror Exit", 7, baking: "Back");
     }
 }

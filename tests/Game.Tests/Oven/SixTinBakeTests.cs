@@ -172,23 +172,7 @@ public sealed class SixTinBakeTests : IDisposable
             Assert.Equal(new Vector3(slots[tin], 0), rig.Pos(tin), new V3(0.01f));
             Assert.Equal(Vector3.One, rig.T(tin).LocalScale, new V3(0.001f));
         }
-        host.Frame();
-        Assert.Equal(0, CountOvenRainbowCake.count);
-        Assert.False(OvenDoor1.open);
-        Assert.True(rig.DoorArmed);
-        Assert.Null(rig.Get(OvenBack.Name).GetComponent<BoxCollider2D>());
-
-        rig.TapOvenChild(OvenBack.Door);
-        host.Advance(1.05f);
-        rig.TapOvenChild(OvenBack.OnButton);
-        host.Advance(4.05f);
-        Assert.Equal(1, rig.Played("ding"));
-        rig.TapOvenChild(OvenBack.OffButton);
-        host.Advance(1.05f);
-        Assert.True(rig.Get("next2").ActiveSelf);
-        Assert.False(rig.Get("next1").ActiveSelf);
-        Assert.True(!BakeRig.Errors.Any(), BakeRig.ErrorText);
-        rig.Tap("next2");
-        Assert.Equal(10, LoadingScene.SceneNumber);
+        rig.AssertOvenLoaded(() => CountOvenRainbowCake.count, () => OvenDoor1.open);
+        rig.BakeAndLeave("next2", 10, hidden: "next1");
     }
 }

@@ -61,12 +61,13 @@ public sealed class ThreeTinBakeTests : IDisposable
     [Theory]
     [InlineData("unicorn", "next1", 4)]
     [InlineData("doll", "next1 (1)", 5)]
-    public void The_bake_plays_from_the_first_pour_to_the_chosen_cakes_exit(string cake, string exit, int scene)
+    [InlineData("none", null, 0)]
+    public void The_bake_plays_from_the_first_pour_to_the_chosen_cakes_exit(string cake, string? exit, int scene)
     {
         var host = rig.Start(BakeRig.ThreeTin, () =>
         {
             if (cake == "unicorn") Navigation.unicornCakeSelect = true;
-            else Navigation.dollCakeSelect = true;
+            if (cake == "doll") Navigation.dollCakeSelect = true;
         });
         PourAll();
 
@@ -78,6 +79,7 @@ public sealed class ThreeTinBakeTests : IDisposable
         Assert.NotNull(rig.Get("Back").GetComponent<Bowl1>());
         Assert.NotNull(rig.Get("Back (1)").GetComponent<Bowl2>());
         Assert.NotNull(rig.Get("Back (2)").GetComponent<Bowl3>());
+        Assert.False(rig.PointerShown, "the pointer shows before a tin is pressed");
         Assert.True(rig.Get(OvenBack.Name).GetComponent<BoxCollider2D>() is { IsTrigger: true });
         Assert.NotNull(rig.Get(OvenBack.Name).GetComponent<Rigidbody2D>());
         host.Frame(5);
@@ -94,11 +96,7 @@ public sealed class ThreeTinBakeTests : IDisposable
             Assert.Equal(OvenBack.Layer, rig.Get(Tins[k]).GetComponent<SpriteRenderer>()!.SortingLayerName);
             if (k < 2) Assert.Equal(k + 1, Count.count);
         }
-        host.Frame();
-        Assert.Equal(0, Count.count);
-        Assert.False(OvenDoor.open);
-        Assert.True(rig.DoorArmed);
-        Assert.Null(rig.Get(OvenBack.Name).GetComponent<BoxCollider2D>());
+        rig.AssertOvenLoaded(() => Count.count, () => OvenDoor.open);
 
         rig.TapOvenChild(OvenBack.Door);
         host.Advance(0.5f);
@@ -120,8 +118,16 @@ public sealed class ThreeTinBakeTests : IDisposable
 
         rig.TapOvenChild(OvenBack.OffButton);
         host.Advance(0.9f);
-        Assert.False(rig.Get(exit).ActiveSelf);
+        Assert.False(rig.Get("next1").ActiveSelf || rig.Get("next1 (1)").ActiveSelf);
         host.Advance(0.2f);
+        if (exit is null)
+        {
+            // Opened on its own, no cake chosen: no exit, and one warning saying so.
+            host.Advance(1f);
+            Assert.False(rig.Get("next1").ActiveSelf || rig.Get("next1 (1)").ActiveSelf);
+            Assert.Single(Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("no cake flag"));
+            return;
+        }
         Assert.True(rig.Get(exit).ActiveSelf);
         Assert.False(rig.Get(exit == "next1" ? "next1 (1)" : "next1").ActiveSelf);
         Assert.True(!BakeRig.Errors.Any(), BakeRig.ErrorText);
