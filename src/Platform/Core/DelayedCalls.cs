@@ -17,6 +17,14 @@ internal sealed class DelayedCalls(Engine engine)
 
     public int Count => pending.Count;
 
+    /// <summary>Pending calls whose target passes <paramref name="which"/>.</summary>
+    public int CountFor(Func<Component, bool> which)
+    {
+        int n = 0;
+        foreach (var p in pending) if (which(p.Target)) n++;
+        return n;
+    }
+
     public void Add(Component target, MethodInfo method, float seconds) =>
         pending.Add(new Pending { Target = target, Method = method, Due = engine.Clock.Time + Math.Max(0, seconds) });
 

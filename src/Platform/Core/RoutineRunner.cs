@@ -8,6 +8,14 @@ internal sealed class RoutineRunner(Engine engine)
 
     public int Count => routines.Count;
 
+    /// <summary>Running routines whose owner passes <paramref name="which"/>.</summary>
+    public int CountRunning(Func<Component, bool> which)
+    {
+        int n = 0;
+        foreach (var r in routines) if (r.IsRunning && which(r.Owner)) n++;
+        return n;
+    }
+
     public Routine Start(Component owner, IEnumerator body)
     {
         var r = new Routine { Owner = owner };

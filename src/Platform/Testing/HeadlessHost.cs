@@ -232,5 +232,29 @@ public sealed class HeadlessHost : IDisposable
 
     public IReadOnlyList<LogEntry> LogEntries => Log.Entries;
 
+    /// <summary>
+    /// Counts what the engine holds now, for tests that look for leaks across scene loads: the scene's own objects,
+    /// routines and delayed calls apart from those of the objects kept across loads, whose timers run on their own.
+    /// </summary>
+    public EngineCensus Census()
+    {
+        int objects = 0, kept = 0;
+        Engine.Walk(o =>
+        {
+            if (o.IsDestroyed) return;
+            if (IsKept(o)) kept++;
+            else objects++;
+        });
+        bool OfScene(Component c) => !c.IsDestroyed && !IsKept(c.Owner);
+        return new EngineCensus(objects, kept, Engine.Tweens.ActiveCount, Engine.Routines.CountRunning(OfScene), Engine.Timers.CountFor(OfScene));
+    }
+
+    bool IsKept(SceneObject o)
+    {
+        var t = o.Transform;
+        while (t.Parent is not null) t = t.Parent;
+        return Engine.KeptRoots.Contains(t.Owner);
+    }
+
     public void Dispose() => Engine.Shutdown();
 }

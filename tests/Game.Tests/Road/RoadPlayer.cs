@@ -35,6 +35,8 @@ sealed class RoadPlayer
             ["Unicorn Cake1"] = PlayUnicornAssembly,
             ["Doll Cake"] = PlayDollAssembly,
             ["Rainbow Cake"] = PlayRainbowBake,
+            ["Rainbow Cake1"] = PlayRainbowAssembly,
+            ["Rainbow Shortcake"] = PlayShortcakeAssembly,
             [Cake.Decoration] = PlayDecoration,
         };
         assembly = new AssemblyScenesPlay(rig);
@@ -375,5 +377,55 @@ sealed class RoadPlayer
         Host.PressAtWorld(at + new Vector2(0.5f, 0.3f)).Release();
         Host.Until(() => Host.GetAny("Way Back").ActiveSelf, 3, "the way back");
         Host.Tap("Way Back");
+    }
+
+    /// <summary>Six layers onto the stand, each spread with the spatula held over the cake until its button shows.</summary>
+    void StackSixLayers()
+    {
+        for (int k = 1; k <= 6; k++)
+        {
+            string tray = $"Tray Layer {k}";
+            UntilArmed(tray);
+            Host.Press(tray).DragTo("Cake Stand", frames: 2).Frame().Release();
+            Hold("Stick", $"Done {k}");
+            if (k < 6) TapWhenShown($"Done {k}");
+        }
+        TapWhenShown("Done 6");
+    }
+
+    /// <summary>Holds a tool over the cake until <paramref name="done"/> shows, then lets go.</summary>
+    void Hold(string tool, string done)
+    {
+        UntilArmed(tool);
+        Host.Press(tool).DragTo("Cake Stand", frames: 3);
+        Host.Until(() => Host.GetAny(done).ActiveSelf, 20, $"{done} shown");
+        Host.Release();
+    }
+
+    void TapWhenShown(string name)
+    {
+        Host.Until(() => Host.GetAny(name).ActiveSelf, 15, name + " shown");
+        Host.Advance(0.3f);
+        Host.Tap(name);
+    }
+
+    void PlayRainbowAssembly()
+    {
+        StackSixLayers();
+        Hold("Cream bag", "Done Coat");
+        TapWhenShown("Done Coat");
+        UntilArmed("knifefront");
+        Host.Press("knifefront").DragTo("Cake Stand", frames: 2).Release();
+        TapWhenShown("Go Decorate");
+    }
+
+    void PlayShortcakeAssembly()
+    {
+        StackSixLayers();
+        TapArmed("Button " + Fruit.ToLowerInvariant());
+        string bowl = Fruit + " (1)";
+        UntilArmed(bowl);
+        Host.Press(bowl).DragTo("Cake Stand", frames: 2).Release();
+        TapWhenShown("Go Decorate");
     }
 }

@@ -48,7 +48,6 @@ public sealed class RoadTests : IDisposable
         { "doll", Unlock.Watched },
         { "doll", Unlock.ClosedEarlyFirst },
         { "rainbow", Unlock.Watched },
-        { "shortcake", Unlock.Watched },
         { "shortcake", Unlock.ClosedEarlyFirst },
     };
 
@@ -82,6 +81,18 @@ public sealed class RoadTests : IDisposable
         Assert.Contains("Mirror Cake1", road);
         // The colour outlives the glaze scene: the decoration reads it.
         Assert.Equal([colour], GlazeFlags.Where(f => f.Value()).Select(f => f.Key));
+    }
+
+    [Theory]
+    [InlineData("Apple")]
+    [InlineData("Banana")]
+    [InlineData("Kiwi")]
+    [InlineData("Orange")]
+    [InlineData("Strawberry")]
+    public void The_rainbow_shortcake_is_topped_with_the_fruit_the_player_picks(string fruit)
+    {
+        var road = PlayFirstRun(Cake.Shortcake, Unlock.Watched, p => p.Fruit = fruit);
+        Assert.Contains("Rainbow Shortcake", road);
     }
 
     /// <summary>A first run along one cake's road, with every check a road makes; returns the road from level selection.</summary>
