@@ -58,7 +58,9 @@ internal sealed class Launch : IDisposable
     /// <summary>CPU seconds used so far (user and system), from /proc.</summary>
     public double CpuSeconds()
     {
-        var stat = File.ReadAllText($"/proc/{process.Id}/stat");
+        string stat;
+        try { stat = File.ReadAllText($"/proc/{process.Id}/stat"); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return double.NaN; }
         var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
         // utime and stime are fields 14 and 15 of the whole line, in clock ticks (100 a second on Linux).
         return (long.Parse(fields[11], CultureInfo.InvariantCulture) + long.Parse(fields[12], CultureInfo.InvariantCulture)) / 100.0;

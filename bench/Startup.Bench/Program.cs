@@ -23,11 +23,13 @@ public static partial class Program
             return BareWindow.Run(textures, pixels, seconds);
         }
         int runs = Arg(args, "--runs", 3);
-        bool playOnly = args.Contains("--play-only");
-        var root = FindRoot(AppContext.BaseDirectory) ?? FindRoot(Environment.CurrentDirectory)
+        bool playOnly = args.Contains("--play-only"), startupOnly = args.Contains("--startup-only");
+        int cycles = Arg(args, "--cycles", 0);
+        string root = FindRoot(AppContext.BaseDirectory) ?? FindRoot(Environment.CurrentDirectory)
                    ?? throw new DirectoryNotFoundException("no content folder above the benchmark or the current folder");
         var game = args.SkipWhile(a => a != "--game").Skip(1).FirstOrDefault()
                    ?? Path.Combine(root, "src", "CakeGame", "bin", "Release", "net10.0", "CakeGame.dll");
+        root = args.SkipWhile(a => a != "--content").Skip(1).FirstOrDefault() ?? root;
         if (!File.Exists(game))
         {
             Console.Error.WriteLine($"error: {game} is missing; build it first: dotnet build -c Release src/CakeGame");
@@ -38,7 +40,13 @@ public static partial class Program
             Console.Error.WriteLine("error: no DISPLAY; run under Xvfb (see bench/Startup.Bench/README.md)");
             return 2;
         }
-        return new Bench(root, game, typeof(Program).Assembly.Location).Run(playOnly ? 0 : runs);
+        var bench = new Bench(root, game, typeof(Program).Assembly.Location);
+        if (cycles > 0)
+        {
+            bench.Cycles(cycles);
+            return 0;
+        }
+        return bench.Run(playOnly ? 0 : runs, play: !startupOnly);
     }
 
     static T Arg<T>(string[] args, string name, T fallback) where T : IParsable<T>
@@ -83,7 +91,30 @@ internal sealed class Bench(string root, string game, string self)
         new(self, ["--bare", "--textures", $"{textures}", "--pixels", $"{pixels}", "--seconds", seconds.ToString(CultureInfo.InvariantCulture)],
             new Dictionary<string, string>());
 
-    public int Run(int runs)
+    const string BareFirst = "bare: first frame drawn", GameFirst = "host: first frame drawn";
+
+    /// <summary>
+    /// Starts a program until it has drawn its first frame, and says how long that took: on a heavily loaded X
+    /// server a window now and then cannot open the display, which says nothing about either program.
+    /// </summary>
+    static Launch Started(Func<Launch> start, string firstFrame, out double seconds)
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            var launch = start();
+            try
+            {
+                seconds = launch.WaitFor(firstFrame);
+                return launch;
+            }
+            catch (InvalidOperationException) when (attempt < 4 && launch.Saw("Failed to open display"))
+            {
+                launch.Dispose();
+            }
+        }
+    }
+
+    public int Run(int runs, bool play)
     {
         var bareFirst = new List<double>(); var cold = new List<double>(); var warm = new List<double>(); var direct = new List<double>();
         var bareCpu = new List<double>(); var gameCpu = new List<double>(); var bareMedian = new List<double>();
@@ -93,35 +124,32 @@ internal sealed class Bench(string root, string game, string self)
             for (int r = 1; r <= runs; r++)
             {
                 Console.WriteLine($"run {r} of {runs}");
-                using (var bare = Bare(0, 0, 4.5))
+                using (var bare = Started(() => Bare(0, 0, 4.5), BareFirst, out var t))
                 {
-                    bareFirst.Add(bare.WaitFor("bare: first frame drawn"));
+                    bareFirst.Add(t);
                     Thread.Sleep(1500);
                     bareCpu.Add(bare.CpuPercent(2));
                     bare.WaitForExit(10);
                     if (Summary(bare) is { } s) bareMedian.Add(s.Median);
                 }
                 string cache = Fresh("cache");
-                using (var g = Game(cache, 4))
-                    cold.Add(g.WaitFor("host: first frame drawn"));
+                using (Started(() => Game(cache, 4), GameFirst, out var t)) cold.Add(t);
                 (int Textures, long Pixels) menuFill = (0, 0);
-                using (var g = Game(cache, 4))
+                using (var g = Started(() => Game(cache, 8), GameFirst, out var t))
                 {
-                    warm.Add(g.WaitFor("host: first frame drawn"));
+                    warm.Add(t);
                     Thread.Sleep(1500);
                     gameCpu.Add(g.CpuPercent(2));
-                    g.WaitForExit(10);
+                    g.WaitForExit(15);
                     menuFill = Fill(g);
                 }
                 // CPU at rest is compared with a bare window drawing as many textures of as many pixels.
-                using (var bare = Bare(menuFill.Textures, menuFill.Pixels, 4))
+                using (var bare = Started(() => Bare(menuFill.Textures, menuFill.Pixels, 4), BareFirst, out _))
                 {
-                    bare.WaitFor("bare: first frame drawn");
                     Thread.Sleep(1500);
                     bareFillCpu.Add(bare.CpuPercent(2));
                 }
-                using (var g = Game(cache, 4, "--scene", "Ingredients Mixing"))
-                    direct.Add(g.WaitFor("host: first frame drawn"));
+                using (Started(() => Game(cache, 4, "--scene", "Ingredients Mixing"), GameFirst, out var t)) direct.Add(t);
             }
 
             if (runs == 0)
@@ -141,7 +169,7 @@ internal sealed class Bench(string root, string game, string self)
             Row("CPU of the whole process at rest on the menu (%), bare window with the menu's textures", gameCpu, bareFillCpu, unit: "%", scale: 1);
             Row("CPU of the whole process at rest on the menu (%), empty bare window", gameCpu, bareCpu, unit: "%", scale: 1);
 
-            PlayThrough(Median(bareMedian));
+            if (play) PlayThrough(Median(bareMedian));
         }
         finally
         {
@@ -150,37 +178,81 @@ internal sealed class Bench(string root, string game, string self)
         return 0;
     }
 
+    static string WindowOf() => Xdotool("search", "--sync", "--onlyvisible", "--name", $"^{Program.Title}$").Split('\n')[0].Trim();
+
+    /// <summary>A press and release at a point in canvas units (1000 to the view's height, origin at its centre).</summary>
+    static void Click(string window, float cx, float cy)
+    {
+        float k = 853f / 1000f;
+        int x = (int)(640 + cx * k), y = (int)(426.5f - cy * k);
+        Xdotool("mousemove", "--window", window, $"{x}", $"{y}", "mousedown", "1", "sleep", "0.08", "mouseup", "1");
+    }
+
+    static int Count(Launch g, string text) => g.Lines.Count(l => l.Line.Contains(text, StringComparison.Ordinal));
+
+    /// <summary>Waits until <paramref name="text"/> has been written <paramref name="times"/> times, closing full-screen ads meanwhile.</summary>
+    static void CloseAdsUntil(Launch g, string window, string text, int times = 1)
+    {
+        var until = g.Elapsed + 40;
+        while (Count(g, text) < times && g.Elapsed < until)
+        {
+            if (Count(g, "HandleInterstitialOpened") > Count(g, "HandleInterstitialClosed"))
+            {
+                Click(window, 400, 270);
+                Thread.Sleep(600);
+            }
+            Thread.Sleep(50);
+        }
+        if (Count(g, text) < times) throw new TimeoutException($"\"{text}\" written {Count(g, text)} times, not {times}");
+    }
+
+    /// <summary>Level selection to the menu and back (four scene changes) again and again, memory read at each return.</summary>
+    public void Cycles(int cycles)
+    {
+        try { CyclesIn(cycles); }
+        finally
+        {
+            try { Directory.Delete(temp, recursive: true); } catch (IOException) { }
+        }
+    }
+
+    void CyclesIn(int cycles)
+    {
+        string cache = Fresh("cache");
+        using (var warmUp = Game(cache, 3)) warmUp.WaitForExit(20);
+        using var g = Started(() => Game(cache, 600, "--scene", "Level Selection"), GameFirst, out _);
+        string window = WindowOf();
+        Thread.Sleep(1000);
+        var rss = new List<double> { g.RssMiB() };
+        var heaps = new List<string>();
+        for (int i = 1; i <= cycles; i++)
+        {
+            Xdotool("key", "--window", window, "Escape");
+            CloseAdsUntil(g, window, "-> \"Main Menu\"", i);
+            Thread.Sleep(1000);
+            if (i == 1 && g.Saw("1st Time Play")) { Click(window, 0, -245); Thread.Sleep(1000); }
+            Click(window, 0, -120);
+            CloseAdsUntil(g, window, "-> \"Level Selection\"", i);
+            Thread.Sleep(1000);
+            rss.Add(g.RssMiB());
+            heaps.Add(g.Lines.Select(l => Program.SceneChange().Match(l.Line)).Last(m => m.Success).Groups["heap"].Value);
+        }
+        Console.WriteLine();
+        Console.WriteLine($"RSS at level selection over {cycles * 4} scene changes (MiB): {string.Join(", ", rss.Select(r => r.ToString("0", CultureInfo.InvariantCulture)))}");
+        Console.WriteLine($"managed heap at each return (MiB): {string.Join(", ", heaps)}");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"after the first round trip to the last: {(rss[^1] / rss[1] - 1) * 100:+0.0;-0.0} %"));
+    }
+
     /// <summary>Menu, loading, level selection, loading, ingredients, clicked through as a player would.</summary>
     void PlayThrough(double bareMedianMs)
     {
         string cache = Fresh("cache");
         using (var warmUp = Game(cache, 3)) warmUp.WaitForExit(20);
-        using var g = Game(cache, 120);
-        g.WaitFor("host: first frame drawn");
+        using var g = Started(() => Game(cache, 120), GameFirst, out _);
         g.WaitFor("Time Play");
-        string window = Xdotool("search", "--sync", "--onlyvisible", "--name", $"^{Program.Title}$").Split('\n')[0].Trim();
-        void Click(float cx, float cy)
-        {
-            // Canvas units (1000 to the view's height, origin at its centre) to the 1280 x 853 window.
-            float k = 853f / 1000f;
-            int x = (int)(640 + cx * k), y = (int)(426.5f - cy * k);
-            Xdotool("mousemove", "--window", window, $"{x}", $"{y}", "mousedown", "1", "sleep", "0.08", "mouseup", "1");
-        }
-        void CloseAdsUntil(string text)
-        {
-            var until = g.Elapsed + 40;
-            while (!g.Saw(text) && g.Elapsed < until)
-            {
-                int opened = g.Lines.Count(l => l.Line.Contains("HandleInterstitialOpened")), closed = g.Lines.Count(l => l.Line.Contains("HandleInterstitialClosed"));
-                if (opened > closed)
-                {
-                    Click(400, 270);
-                    Thread.Sleep(600);
-                }
-                Thread.Sleep(50);
-            }
-            g.WaitFor(text, 5);
-        }
+        string window = WindowOf();
+        void Click(float cx, float cy) => Bench.Click(window, cx, cy);
+        void CloseAdsUntil(string text) => Bench.CloseAdsUntil(g, window, text);
 
         Thread.Sleep(1000);
         if (g.Saw("1st Time Play")) { Click(0, -245); Thread.Sleep(1000); }
@@ -210,9 +282,8 @@ internal sealed class Bench(string root, string game, string self)
         int textures = int.Parse(last.Groups["n"].Value, CultureInfo.InvariantCulture);
         long pixels = long.Parse(last.Groups["px"].Value, CultureInfo.InvariantCulture);
         double bareRss;
-        using (var bare = Bare(textures, pixels, 5))
+        using (var bare = Started(() => Bare(textures, pixels, 5), BareFirst, out _))
         {
-            bare.WaitFor("bare: first frame drawn");
             Thread.Sleep(2000);
             bareRss = bare.RssMiB();
         }

@@ -90,6 +90,7 @@ public sealed class DesktopHost
             // The loader has already said what is wrong with the scene; an empty window would only hide it.
             if (!engine.CompleteLoad()) return 1;
             frameTimes.Start(engine.ActiveSceneName);
+            frameTimes.Settled += ReturnFreedMemory;
             while (!Raylib.WindowShouldClose() && !(engine.Shell?.QuitRequested ?? false))
             {
                 if (clock.Elapsed.TotalSeconds >= exitAfter)
@@ -235,6 +236,26 @@ public sealed class DesktopHost
 
     [DllImport("libGL.so.1")]
     static extern bool glXQueryVersion(nint display, out int major, out int minor);
+
+    /// <summary>
+    /// Hands memory freed by the old scene back to the system, once the new scene has settled. The old scene's
+    /// pixels are megabytes of garbage, which a background collection frees without pausing the frames. Art is
+    /// made on many worker threads and the C allocator keeps what each thread freed in that thread's own pool, so
+    /// without the trim the resident size creeps up with every scene change; it runs off the main thread.
+    /// </summary>
+    static void ReturnFreedMemory()
+    {
+        GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+        if (!OperatingSystem.IsLinux()) return;
+        Task.Run(() =>
+        {
+            try { MallocTrim(0); }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
+        });
+    }
+
+    [DllImport("libc", EntryPoint = "malloc_trim")]
+    static extern int MallocTrim(nuint pad);
 
     [DllImport("libX11.so.6")]
     static extern nint XOpenDisplay(nint name);

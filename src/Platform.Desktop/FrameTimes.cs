@@ -21,6 +21,9 @@ internal sealed class FrameTimes
 
     public void Start(string firstScene) => scene = firstScene;
 
+    /// <summary>Raised once a scene change has played a few frames of the new scene.</summary>
+    public event Action? Settled;
+
     /// <summary>One frame of <paramref name="ms"/> milliseconds; the state is read after the frame ran.</summary>
     public void Frame(double ms, bool loadPending, string activeScene, RaylibGraphics? graphics = null)
     {
@@ -49,6 +52,7 @@ internal sealed class FrameTimes
             Log.Info(string.Create(CultureInfo.InvariantCulture,
                 $"host: scene change \"{from}\" -> \"{to}\": longest frame {longest:0.0} ms; {count} textures, {pixels} pixels on the GPU; managed heap {ManagedMiB():0} MiB"));
             watching = false;
+            Settled?.Invoke();
         }
         else if (!loadPending) watching = false; // the load failed; the old scene stays
     }

@@ -64,6 +64,14 @@ try
                 host.DragOnto(parts[0], parts[1], 20);
                 break;
             }
+            case "hold":
+            {
+                // A tool that works while it stays over its target, such as a spatula: held there, then let go.
+                var parts = rest.Split("->", 2, StringSplitOptions.TrimEntries);
+                var (target, seconds) = SplitLast(parts[1]);
+                host.Press(parts[0]).DragTo(target, 20).Advance(Number(seconds)).Release();
+                break;
+            }
             case "tap": host.Tap(rest); break;
             case "button": host.TapButton(rest); break;
             case "key": host.PressKey(Enum.Parse<Key>(rest, ignoreCase: true)); break;
@@ -118,6 +126,12 @@ static (string, string) Split(string text)
 {
     int space = text.IndexOf(' ');
     return space < 0 ? (text, "") : (text[..space], text[(space + 1)..].Trim());
+}
+
+static (string, string) SplitLast(string text)
+{
+    int space = text.LastIndexOf(' ');
+    return space < 0 ? (text, "") : (text[..space].Trim(), text[(space + 1)..]);
 }
 
 static float Number(string text) =>

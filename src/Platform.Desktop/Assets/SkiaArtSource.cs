@@ -95,30 +95,13 @@ public sealed partial class SkiaArtSource : IArtSource
     private static RasterImage? RenderBands(int width, int height, bool inBands, Action<SKCanvas, int> draw)
     {
         int bands = !inBands || (long)width * height <= BandedAbovePixels ? 1 : Math.Clamp(height / MinBandRows, 1, Environment.ProcessorCount);
-        if (bands == 1) return Render(width, height, canvas => draw(canvas, 0));
         var rgba = new byte[width * height * 4];
         int rowsPerBand = (height + bands - 1) / bands;
         bool ok = true;
         Parallel.For(0, bands, band =>
         {
             int top = band * rowsPerBand, rows = Math.Min(rowsPerBand, height - top);
-            if (rows <= 0) return;
-            using var surface = SKSurface.Create(new SKImageInfo(width, rows, SKColorType.Rgba8888, SKAlphaType.Premul));
-            if (surface is null) { ok = false; return; }
-            var canvas = surface.Canvas;
-            canvas.Clear(SKColors.Transparent);
-            draw(canvas, top);
-            canvas.Flush();
-            var handle = GCHandle.Alloc(rgba, GCHandleType.Pinned);
-            try
-            {
-                var target = new SKImageInfo(width, rows, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-                if (!surface.ReadPixels(target, handle.AddrOfPinnedObject() + top * width * 4, width * 4, 0, 0)) ok = false;
-            }
-            finally
-            {
-                handle.Free();
-            }
+            if (rows > 0 && !DrawRows(rgba, width, top, rows, canvas => draw(canvas, top))) ok = false;
         });
         return ok ? new RasterImage(width, height, rgba) : null;
     }
@@ -126,22 +109,26 @@ public sealed partial class SkiaArtSource : IArtSource
     /// <summary>Draws into a premultiplied surface and reads it back straight-alpha; null if Skia cannot allocate it.</summary>
     private static RasterImage? Render(int width, int height, Action<SKCanvas> draw)
     {
+        var rgba = new byte[width * height * 4];
+        return DrawRows(rgba, width, 0, height, draw) ? new RasterImage(width, height, rgba) : null;
+    }
+
+    /// <summary>Draws rows <paramref name="top"/> onwards of a picture into their place in <paramref name="rgba"/>.</summary>
+    private static bool DrawRows(byte[] rgba, int width, int top, int rows, Action<SKCanvas> draw)
+    {
         // Raster surfaces only draw premultiplied; Skia unpremultiplies during the read-back.
-        using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
-        if (surface is null) return null;
+        using var surface = SKSurface.Create(new SKImageInfo(width, rows, SKColorType.Rgba8888, SKAlphaType.Premul));
+        if (surface is null) return false;
         var canvas = surface.Canvas;
         canvas.Clear(SKColors.Transparent);
         draw(canvas);
         canvas.Flush();
 
-        var rgba = new byte[width * height * 4];
         var handle = GCHandle.Alloc(rgba, GCHandleType.Pinned);
         try
         {
-            var target = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-            return surface.ReadPixels(target, handle.AddrOfPinnedObject(), width * 4, 0, 0)
-                ? new RasterImage(width, height, rgba)
-                : null;
+            var target = new SKImageInfo(width, rows, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+            return surface.ReadPixels(target, handle.AddrOfPinnedObject() + top * width * 4, width * 4, 0, 0);
         }
         finally
         {
