@@ -8,20 +8,6 @@ using Platform.Tweening;
 
 namespace Game.Oven;
 
-/// <summary>What a tin's landing in the oven does.</summary>
-public enum TinLanding
-{
-    /// <summary>Counts towards <see cref="Count"/>, the three-tin oven.</summary>
-    ThreeTinCount,
-    /// <summary>Counts towards <see cref="CountOvenRainbowCake"/>, the six-tin oven.</summary>
-    RainbowCount,
-    /// <summary>The only tin: its landing closes the loading itself.</summary>
-    OnlyTin,
-}
-
-/// <summary>A tin's row: its place in the oven, the scale it shrinks to there (null keeps it), its landing.</summary>
-public sealed record TinRow(Vector2 Slot, Vector3? Scale, TinLanding Landing);
-
 /// <summary>
 /// A filled tin once the oven door has opened: dragged into the oven, it flies to its own slot, is drawn inside
 /// the oven and is counted. Any trigger it touches is the oven's box; the scenes keep that the only one in reach.

@@ -8,27 +8,6 @@ using Platform.Tweening;
 
 namespace Game.Oven;
 
-/// <summary>A food-colour bottle: picked up, it stops its idle wobble and the pointer sweeps along the row of tins.</summary>
-public sealed class FoodColorDrag : DragItem
-{
-    static readonly DragOptions options = new()
-    {
-        Grab = GrabStyle.Plain,
-        Space = PositionSpace.Local,
-        UsesAnimation = true,
-        PressPointer = OvenSpots.Sweep,
-        // The tin's trigger does the locking; the bottle leaves the tin alone.
-        DisarmTarget = false,
-    };
-
-    protected override DragOptions Options => options;
-
-    /// <summary>Only a tin that takes colour ends the bottle's drag; anything else would strand it unpoured.</summary>
-    protected override bool AcceptsDrop(Collider2D other) => other.Owner.GetComponent<TinTrigger>() is { IsLive: true };
-
-    protected override void StartChain() { }
-}
-
 /// <summary>
 /// A rainbow tin's trigger, added at the line-up: the first bottle that touches it locks every bottle and tin,
 /// tips over its pouring place beside the tin, colours the tin's layer for that colour, and moves away; then the
@@ -95,65 +74,5 @@ public abstract class TinTrigger : Component
             if (SceneObject.Find(name) is { } tin && tin != Owner && tin.GetComponent<Rigidbody2D>() is not null) HandOff.Arm(tin);
         foreach (var b in RainbowLineUp.Bottles())
             if (b.GetComponent<FoodColorDrag>() is { dragEnable: true }) HandOff.Arm(b);
-    }
-}
-
-/// <summary>The trigger of "Back", the one tin the line-up raises.</summary>
-public sealed class Bowl1Trigger : TinTrigger
-{
-    protected override Vector2 BottleTarget => new(-3.98f, 0.64f);
-}
-
-/// <summary>The trigger of "Back (5)", leftmost in the row.</summary>
-public sealed class Bowl2Trigger : TinTrigger
-{
-    protected override Vector2 BottleTarget => new(-4.74f, -0.16f);
-}
-
-/// <summary>The trigger of "Back (2)".</summary>
-public sealed class Bowl3Trigger : TinTrigger
-{
-    protected override Vector2 BottleTarget => new(-2.91f, -0.16f);
-}
-
-/// <summary>The trigger of "Back (3)".</summary>
-public sealed class Bowl4Trigger : TinTrigger
-{
-    protected override Vector2 BottleTarget => new(-1.12f, -0.16f);
-}
-
-/// <summary>The trigger of "Back (4)".</summary>
-public sealed class Bowl5Trigger : TinTrigger
-{
-    protected override Vector2 BottleTarget => new(0.75f, -0.16f);
-}
-
-/// <summary>The trigger of "Back (1)", rightmost in the row.</summary>
-public sealed class Bowl6Trigger : TinTrigger
-{
-    protected override Vector2 BottleTarget => new(2.48f, -0.16f);
-}
-
-/// <summary>The colour counter: after the sixth colour the tin triggers go and the oven door takes its tap.</summary>
-public sealed class CounterFoodColor : Component
-{
-    /// <summary>Colour pours finished in this visit.</summary>
-    public static int counter;
-
-    /// <summary>Every visit counts from nothing.</summary>
-    protected override void OnStart()
-    {
-        counter = 0;
-        AdCalls.HideBanner();
-    }
-
-    /// <summary>Acts once, at exactly six.</summary>
-    protected override void OnUpdate()
-    {
-        if (!CounterGate.Reset(ref counter, 6)) return;
-        foreach (var name in RainbowLineUp.Tins)
-            HandOff.TakeBack(SceneObject.Find(name)?.GetComponent<TinTrigger>());
-        OvenSpots.Door.Show();
-        OvenBack.Arm(OvenBack.Door);
     }
 }

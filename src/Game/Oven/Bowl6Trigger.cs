@@ -1,0 +1,15 @@
+using System.Numerics;
+using Game.Kitchen;
+using Game.Shell;
+using Platform;
+using Platform.Physics;
+using Platform.Rendering;
+using Platform.Tweening;
+
+namespace Game.Oven;
+
+/// <summary>The trigger of "Back (1)", rightmost in the row.</summary>
+public sealed class Bowl6Trigger : TinTrigger
+{
+    protected override Vector2 BottleTarget => new(2.48f, -0.16f);
+}

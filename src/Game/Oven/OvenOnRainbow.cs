@@ -1,0 +1,13 @@
+using Game.Kitchen;
+using Game.Shell;
+using Platform;
+using Platform.Physics;
+using Platform.Rendering;
+
+namespace Game.Oven;
+
+/// <summary>The six-tin bake's ON button: the coloured batter shows no baking of its own.</summary>
+public sealed class OvenOnRainbow : OvenOnCore
+{
+    protected override string[] BakingTins => [];
+}

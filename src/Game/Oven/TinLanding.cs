@@ -1,0 +1,20 @@
+using System.Numerics;
+using Game.Kitchen;
+using Game.Shell;
+using Platform;
+using Platform.Physics;
+using Platform.Rendering;
+using Platform.Tweening;
+
+namespace Game.Oven;
+
+/// <summary>What a tin's landing in the oven does.</summary>
+public enum TinLanding
+{
+    /// <summary>Counts towards <see cref="Count"/>, the three-tin oven.</summary>
+    ThreeTinCount,
+    /// <summary>Counts towards <see cref="CountOvenRainbowCake"/>, the six-tin oven.</summary>
+    RainbowCount,
+    /// <summary>The only tin: its landing closes the loading itself.</summary>
+    OnlyTin,
+}

@@ -1,0 +1,12 @@
+using System.Numerics;
+using Game.Kitchen;
+using Game.Shell;
+using Platform;
+using Platform.Physics;
+using Platform.Rendering;
+using Platform.Tweening;
+
+namespace Game.Oven;
+
+/// <summary>A tin's row: its place in the oven, the scale it shrinks to there (null keeps it), its landing.</summary>
+public sealed record TinRow(Vector2 Slot, Vector3? Scale, TinLanding Landing);
