@@ -73,6 +73,30 @@ try
                 break;
             }
             case "tap": host.Tap(rest); break;
+            case "press": host.Press(rest); break;
+            case "move":
+            {
+                // "move OBJECT" or "move X Y": the held pointer goes there over a few frames.
+                var xy = rest.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+                if (xy.Length == 2 && float.TryParse(xy[0], NumberStyles.Float, CultureInfo.InvariantCulture, out _))
+                    host.DragToWorld(new Vector2(Number(xy[0]), Number(xy[1])), 20);
+                else host.DragTo(rest, 20);
+                break;
+            }
+            case "release": host.Release(); break;
+            case "sweep":
+            {
+                // "sweep OBJECT until OTHER": the held pointer goes to and fro across OBJECT until OTHER shows.
+                var parts = rest.Split(" until ", 2, StringSplitOptions.TrimEntries);
+                var centre = host.WorldPointOf(parts[0]);
+                double end = host.Time + 40;
+                for (float t = 0; SceneObject.Find(parts[1]) is null; t += 0.5f)
+                {
+                    if (host.Time > end) throw new TimeoutException(parts[1] + " did not show while sweeping");
+                    host.DragToWorld(centre + new Vector2(MathF.Sin(t) * 1.2f, 0), 3);
+                }
+                break;
+            }
             case "button": host.TapButton(rest); break;
             case "key": host.PressKey(Enum.Parse<Key>(rest, ignoreCase: true)); break;
             case "until-armed":
