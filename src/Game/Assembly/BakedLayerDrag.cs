@@ -16,15 +16,7 @@ public abstract class BakedLayerDrag : DragItem
     public SceneObject? bar;
 
     /// <summary>Plain grab, local space; the press points at the cake, a snap-back at the tray.</summary>
-    public static readonly DragOptions Layer = new()
-    {
-        Grab = GrabStyle.Plain,
-        Space = PositionSpace.Local,
-        PressPointer = Spots.Stand,
-        ReleasePointer = Spots.Tray,
-        // The stand's box stays on: the spatula spreads in it and the next layer lands in it.
-        DisarmTarget = false,
-    };
+    public static readonly DragOptions Layer = AssemblyDrag.Plain(Spots.Tray);
 
     /// <summary>The member's data.</summary>
     protected abstract LayerRow Row { get; }

@@ -17,14 +17,7 @@ public abstract class CreamSpreader : DragItem
     public SceneObject? bar;
 
     /// <summary>The spatulas: offset grab in local space, re-armed by every release, resting at the spatula spot.</summary>
-    public static readonly DragOptions Spatula = new()
-    {
-        Grab = GrabStyle.Offset,
-        Space = PositionSpace.Local,
-        PressPointer = Spots.Stand,
-        ReleasePointer = Spots.Spatula,
-        ReArm = true,
-    };
+    public static readonly DragOptions Spatula = AssemblyDrag.Offset(Spots.Spatula) with { ReArm = true };
 
     /// <summary>The stage running now; a value outside the member's table spreads nothing.</summary>
     protected abstract int Stage { get; }

@@ -14,6 +14,12 @@ public abstract class RainbowSpreader : CreamSpreader
 
     protected override DragOptions Options => Spatula;
 
+    /// <summary>A layer's stage on the tall cakes: 274 stay steps, then the hop to the parking spot.</summary>
+    public static readonly SpreaderStage Layer = new(0.013f, SpreaderExit.HopToPark);
+
+    /// <summary><paramref name="layers"/> layer stages and then <paramref name="last"/>.</summary>
+    protected static SpreaderStage[] LayersThen(int layers, SpreaderStage last) => [.. Enumerable.Repeat(Layer, layers), last];
+
     protected override ref float Progress(int stage) => ref increment;
 
     /// <summary>The done button shown after <paramref name="stage"/>.</summary>

@@ -11,16 +11,7 @@ public sealed class SpoonDragForRainbow : RainbowSpreader
     /// <summary>The done buttons of stages 0 to 6.</summary>
     public SceneObject? next1, next2, next3, next4, next5, next6, next7;
 
-    static readonly SpreaderStage[] stages =
-    [
-        new(0.013f, SpreaderExit.HopToPark),
-        new(0.013f, SpreaderExit.HopToPark),
-        new(0.013f, SpreaderExit.HopToPark),
-        new(0.013f, SpreaderExit.HopToPark),
-        new(0.013f, SpreaderExit.HopToPark),
-        new(0.013f, SpreaderExit.HopToPark),
-        new(0.007f, new SpreaderExit(new(6.76f, 0.74f))),
-    ];
+    static readonly SpreaderStage[] stages = LayersThen(6, new(0.007f, new SpreaderExit(new(6.76f, 0.74f))));
 
     protected override int Stage => abc;
     protected override IReadOnlyList<SpreaderStage> Stages => stages;

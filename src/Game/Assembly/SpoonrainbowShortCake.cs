@@ -11,15 +11,7 @@ public sealed class SpoonrainbowShortCake : RainbowSpreader
     /// <summary>The done buttons of stages 0 to 5.</summary>
     public SceneObject? next1, next2, next3, next4, next5, next6;
 
-    static readonly SpreaderStage[] stages =
-    [
-        new(0.013f, SpreaderExit.HopToPark),
-        new(0.013f, SpreaderExit.HopToPark),
-        new(0.013f, SpreaderExit.HopToPark),
-        new(0.013f, SpreaderExit.HopToPark),
-        new(0.013f, SpreaderExit.HopToPark),
-        new(0.03f, SpreaderExit.HopToPark),
-    ];
+    static readonly SpreaderStage[] stages = LayersThen(5, new(0.03f, SpreaderExit.HopToPark));
 
     protected override int Stage => abc;
     protected override IReadOnlyList<SpreaderStage> Stages => stages;

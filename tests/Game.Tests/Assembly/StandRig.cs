@@ -44,6 +44,21 @@ public sealed class StandRig : IDisposable
             - TavrinMasking: { isInitialAlphaZero: true, isFollowObject: true, objectToFollow: {{follow}}, paintColor: [0, 0, 0, 255], brushSize: 3, stopTouch: {{locked.ToString().ToLowerInvariant()}} }
         """;
 
+    /// <summary>Tray k with its layer (collider on for the first only), layer 1 at the tray spot, the others off screen.</summary>
+    static string Tray(int k, string layer) => $$"""
+          - name: Back ({{k}})
+            position: [{{(k == 1 ? -3.25f : -7.5f)}}, {{TrayY}}]
+            scale: [0.8, 0.8, 1]
+            children:
+              - name: Tray Art {{k}}
+              - name: Tray Layer {{k}}
+                position: [0, {{LayerOnTrayY}}]
+                components:
+                  - SpriteRenderer: { sortingOrder: 5 }
+                  - BoxCollider2D: { enabled: {{(k == 1 ? "true" : "false")}}, size: [2, 0.8] }
+                  - {{layer}}
+        """;
+
     static string Indent(string yaml, int spaces) =>
         string.Join("\n", yaml.Split('\n').Select(l => l.Length == 0 ? l : new string(' ', spaces) + l));
 
@@ -118,39 +133,7 @@ public sealed class StandRig : IDisposable
                   - {{spreader}}
               - name: Back
                 position: [2.89, -0.64]
-              - name: Back (1)
-                position: [-3.25, {{TrayY}}]
-                scale: [0.8, 0.8, 1]
-                children:
-                  - name: Tray Art 1
-                  - name: Tray Layer 1
-                    position: [0, {{LayerOnTrayY}}]
-                    components:
-                      - SpriteRenderer: { sortingOrder: 5 }
-                      - BoxCollider2D: { size: [2, 0.8] }
-                      - {{layers[0]}}
-              - name: Back (2)
-                position: [-7.5, {{TrayY}}]
-                scale: [0.8, 0.8, 1]
-                children:
-                  - name: Tray Art 2
-                  - name: Tray Layer 2
-                    position: [0, {{LayerOnTrayY}}]
-                    components:
-                      - SpriteRenderer: { sortingOrder: 5 }
-                      - BoxCollider2D: { enabled: false, size: [2, 0.8] }
-                      - {{layers[1]}}
-              - name: Back (3)
-                position: [-7.5, {{TrayY}}]
-                scale: [0.8, 0.8, 1]
-                children:
-                  - name: Tray Art 3
-                  - name: Tray Layer 3
-                    position: [0, {{LayerOnTrayY}}]
-                    components:
-                      - SpriteRenderer: { sortingOrder: 5 }
-                      - BoxCollider2D: { enabled: false, size: [2, 0.8] }
-                      - {{layers[2]}}
+            {{string.Join("\n", layers.Select((layer, k) => Tray(k + 1, layer)))}}
             {{string.Join("\n", buttons.Select((b, k) => $"""
                   - name: Done {k + 1}
                     position: [{4.4f - 1.2f * k}, -2.6]

@@ -86,9 +86,67 @@ sealed class AssemblyScenesPlay(ShellScenesRig rig)
         H.Release();
     }
 
+    /// <summary>Scene 4 from the start to the two bags, armed and waiting beside the coated cake.</summary>
+    public void UnicornToBags()
+    {
+        for (int k = 1; k <= 3; k++)
+        {
+            DropLayer(k);
+            Spread("Stick", $"Done {k}");
+            Tap($"Done {k}");
+        }
+        Spread("Stick", "Coat Done", 25);
+        Tap("Coat Done");
+        UntilArmed("Cream bag");
+        UntilArmed("Chocolate Cream bag");
+    }
+
+    /// <summary>Scene 5 from the start to the bread knife, armed beside the landed third layer.</summary>
+    public void DollToKnife()
+    {
+        for (int k = 1; k <= 2; k++)
+        {
+            DropLayer(k);
+            Spread("Stick", $"Done {k}");
+            Tap($"Done {k}");
+        }
+        DropLayer(3);
+        UntilArmed("Bread Knife");
+    }
+
+    /// <summary>Replays a single-precision sum of <paramref name="step"/> until it meets <paramref name="value"/>; the step count.</summary>
+    public static int StepsIn(float value, float step, float from = 0)
+    {
+        float sum = from;
+        int n = 0;
+        while (sum < value && n < 100000) { sum += step; n++; }
+        Assert.Equal(value, sum);
+        return n;
+    }
+
     public void Tap(string name)
     {
         H.Until(() => Any(name).ActiveSelf, 3, name + " shown");
         H.Tap(name);
     }
+}
+
+/// <summary>A test on one real assembly scene, started fresh and played up to where the test begins.</summary>
+public abstract class AssemblySceneTest : IDisposable
+{
+    private protected readonly ShellScenesRig rig = new();
+    private protected readonly AssemblyScenesPlay play;
+
+    private protected AssemblySceneTest(string scene, Action<AssemblyScenesPlay> upTo)
+    {
+        play = new AssemblyScenesPlay(rig);
+        rig.Start(scene);
+        upTo(play);
+    }
+
+    private protected HeadlessHost H => rig.Host;
+
+    private protected float Alpha(string name) => play.Any(name).GetComponent<SpriteRenderer>()!.Color.a;
+
+    public void Dispose() => rig.Dispose();
 }

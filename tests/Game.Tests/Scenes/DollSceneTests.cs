@@ -9,23 +9,13 @@ using static Game.Tests.Scenes.ShellScenesRig;
 namespace Game.Tests.Scenes;
 
 /// <summary>"Doll Cake" played headless from its real file: two creamed layers, the trim, the doll, the skirt, the exit.</summary>
-public sealed class DollSceneTests : IDisposable
+public sealed class DollSceneTests() : AssemblySceneTest(Scene, _ => { })
 {
     const string Scene = "Doll Cake";
-
-    readonly ShellScenesRig rig = new();
-    readonly AssemblyScenesPlay play;
-
-    public DollSceneTests() => play = new AssemblyScenesPlay(rig);
-
-    public void Dispose() => rig.Dispose();
-
-    float Alpha(string name) => play.Any(name).GetComponent<SpriteRenderer>()!.Color.a;
 
     [Fact]
     public void The_scene_loads_with_the_first_layer_to_take_its_cream_live_and_the_tools_waiting()
     {
-        rig.Start(Scene);
         rig.Host.Frame(10);
         Assert.True(!Errors.Any(), ErrorText);
         Assert.True(play.Armed("Tray Layer 1"));
@@ -40,7 +30,6 @@ public sealed class DollSceneTests : IDisposable
     [Fact]
     public void The_doll_cake_plays_from_the_first_layer_to_the_decoration_scene()
     {
-        rig.Start(Scene);
         var h = rig.Host;
         for (int k = 1; k <= 2; k++)
         {

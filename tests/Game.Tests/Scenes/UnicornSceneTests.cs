@@ -9,21 +9,13 @@ using static Game.Tests.Scenes.ShellScenesRig;
 namespace Game.Tests.Scenes;
 
 /// <summary>"Unicorn Cake1" played headless from its real file: three layers, the coat, the bags, the pieces, the exit.</summary>
-public sealed class UnicornSceneTests : IDisposable
+public sealed class UnicornSceneTests() : AssemblySceneTest(Scene, _ => { })
 {
     const string Scene = "Unicorn Cake1";
-
-    readonly ShellScenesRig rig = new();
-    readonly AssemblyScenesPlay play;
-
-    public UnicornSceneTests() => play = new AssemblyScenesPlay(rig);
-
-    public void Dispose() => rig.Dispose();
 
     [Fact]
     public void The_scene_loads_with_the_first_layer_to_take_and_everything_else_waiting()
     {
-        rig.Start(Scene);
         rig.Host.Frame(10);
         Assert.True(!Errors.Any(), ErrorText);
         Assert.True(play.Armed("Tray Layer 1"));
@@ -46,7 +38,6 @@ public sealed class UnicornSceneTests : IDisposable
     [Fact]
     public void The_unicorn_cake_plays_from_the_first_layer_to_the_decoration_scene()
     {
-        rig.Start(Scene);
         var h = rig.Host;
         for (int k = 1; k <= 3; k++)
         {
