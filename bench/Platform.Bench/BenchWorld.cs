@@ -4,7 +4,7 @@ using Platform.Rendering;
 namespace Platform.Bench;
 
 /// <summary>A screen that takes every draw call and keeps nothing, so quad building runs but no window is needed.</summary>
-internal sealed class NullGraphics : IGraphics
+public sealed class NullGraphics : IGraphics
 {
     public long Quads, Triangles, Lines;
     public float Checksum;

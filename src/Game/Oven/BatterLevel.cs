@@ -1,8 +1,3 @@
-using System.Numerics;
-using Game.Kitchen;
-using Game.Shell;
-using Platform;
-using Platform.Tweening;
 
 namespace Game.Oven;
 

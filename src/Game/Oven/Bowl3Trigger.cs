@@ -1,10 +1,4 @@
 using System.Numerics;
-using Game.Kitchen;
-using Game.Shell;
-using Platform;
-using Platform.Physics;
-using Platform.Rendering;
-using Platform.Tweening;
 
 namespace Game.Oven;
 

@@ -1,6 +1,3 @@
-using Game.Kitchen;
-using Game.Shell;
-using Platform;
 
 namespace Game.Oven;
 

@@ -1,7 +1,5 @@
 using Game.Kitchen;
 using Game.Shell;
-using Platform;
-using Platform.Tweening;
 
 namespace Game.Oven;
 

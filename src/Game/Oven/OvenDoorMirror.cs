@@ -1,7 +1,3 @@
-using System.Numerics;
-using Game.Kitchen;
-using Platform;
-using Platform.Physics;
 
 namespace Game.Oven;
 

@@ -1,8 +1,6 @@
-using Game.Kitchen;
 using Game.Shell;
 using Platform;
 using Platform.Physics;
-using Platform.Rendering;
 
 namespace Game.Oven;
 

@@ -1,8 +1,3 @@
-using Game.Kitchen;
-using Game.Shell;
-using Platform;
-using Platform.Physics;
-using Platform.Rendering;
 
 namespace Game.Oven;
 

@@ -1,4 +1,3 @@
-using Game.Kitchen;
 
 namespace Game.Oven;
 

@@ -3,7 +3,6 @@ using Game.Kitchen;
 using Game.Shell;
 using Platform;
 using Platform.Physics;
-using Platform.Rendering;
 using Platform.Tweening;
 
 namespace Game.Oven;

@@ -1,8 +1,5 @@
-using Game.Kitchen;
 using Game.Shell;
 using Platform;
-using Platform.Physics;
-using Platform.Rendering;
 
 namespace Game.Oven;
 
