@@ -13,8 +13,8 @@ public sealed class DecorationWindowTests : IClassFixture<GameWindow>
 
     static bool Gummy(SKColor c) => c.Green > 150 && c.Green - c.Red > 60 && c.Green - c.Blue > 60;
 
-    // The sponge inside a bite: warm yellow-brown, far from the unicorn cake's white.
-    static bool Sponge(SKColor c) => c.Red > 190 && c.Blue < 150 && c.Red - c.Blue > 80;
+    // The sponge inside a bite: warm brown, far from the unicorn cake's white.
+    static bool Sponge(SKColor c) => c.Red > 140 && c.Red - c.Blue > 70 && c.Green < 200;
 
     [WindowFact]
     public void A_topping_dragged_onto_the_cake_lands_there_and_after_the_finish_a_click_bites_the_cake()

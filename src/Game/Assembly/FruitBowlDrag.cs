@@ -76,18 +76,3 @@ public abstract class FruitBowlDrag(Fruit fruit) : DragItem
         });
     }
 }
-
-/// <summary>The apple bowl; grows "Cake Stand" child 6.</summary>
-public sealed class AppleBowl() : FruitBowlDrag(Fruit.Apple);
-
-/// <summary>The banana bowl; grows child 7.</summary>
-public sealed class BananaBowl() : FruitBowlDrag(Fruit.Banana);
-
-/// <summary>The kiwi bowl; grows child 8.</summary>
-public sealed class KiwiBowl() : FruitBowlDrag(Fruit.Kiwi);
-
-/// <summary>The orange bowl; grows child 9.</summary>
-public sealed class OrangeBowl() : FruitBowlDrag(Fruit.Orange);
-
-/// <summary>The strawberry bowl; grows child 10.</summary>
-public sealed class StrawberryBowl() : FruitBowlDrag(Fruit.Strawberry);

@@ -263,10 +263,9 @@ public sealed class SixLayerScenesTests : IDisposable
         host.Tap("Go Decorate");
         Assert.Equal(SceneExit.DecorationScene, LoadingScene.SceneNumber);
         rig.WaitForScene(Loading, 2);
-        host.Advance(6);
+        rig.WaitForScene("Cake Decoration", 10);
         // The decoration scene reads the flags when it starts: they outlive the loading pass.
         Assert.Equal(Fruit.Kiwi, AppleClicked.Chosen);
-        // Until the decoration scene exists, the loading pass says so and goes back to level selection.
-        Assert.True(Errors.All(e => e.Message.Contains("\"Cake Decoration\" has no scene file")), ErrorText);
+        Assert.True(!Errors.Any(), ErrorText);
     }
 }

@@ -1,0 +1,5 @@
+
+namespace Game.Assembly;
+
+/// <summary>The kiwi button.</summary>
+public sealed class KiwiClicked() : FruitChoiceButton(Fruit.Kiwi);
