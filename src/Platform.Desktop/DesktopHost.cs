@@ -85,6 +85,10 @@ public sealed class DesktopHost
         int frameFaults = 0;
         var frameTimes = new FrameTimes();
         var frameClock = new Stopwatch();
+        // A test driving the window asks what is where through this (see ProbeChannel); a player's run reads no input.
+        var probeChannel = ProbeChannel.FromEnvironment();
+        var probe = probeChannel is null ? null
+            : new Testing.SceneProbe(engine, v => RaylibGraphics.ViewToWindow(view, v, engine.ScreenWidth, engine.ScreenHeight));
         try
         {
             // The loader has already said what is wrong with the scene; an empty window would only hide it.
@@ -120,6 +124,7 @@ public sealed class DesktopHost
                 }
                 Raylib.EndDrawing();
                 frameTimes.Frame(frameClock.Elapsed.TotalMilliseconds, engine.HasPendingLoad, engine.ActiveSceneName, graphics);
+                if (probe is not null) probeChannel!.AnswerPending(probe);
                 if (firstFrame)
                 {
                     firstFrame = false;

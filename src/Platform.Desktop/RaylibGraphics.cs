@@ -83,6 +83,11 @@ public sealed class RaylibGraphics : IGraphics, IScreenCapture, ITextureUploader
         (window.X - viewRect.x) * viewWidth / viewRect.width,
         (viewRect.y + viewRect.height - window.Y) * viewHeight / viewRect.height);
 
+    /// <summary>The other way: a view pixel (origin bottom-left, y up) as a window pixel.</summary>
+    public static Vector2 ViewToWindow(RectF viewRect, Vector2 view, float viewWidth, float viewHeight) => new(
+        viewRect.x + view.X * viewRect.width / viewWidth,
+        viewRect.y + viewRect.height - view.Y * viewRect.height / viewHeight);
+
     // ---- the frame ----
 
     public void BeginFrame(int viewWidth, int viewHeight, PColor clear)
