@@ -27,6 +27,9 @@ public sealed class GameWindow : IDisposable
     Process? game;
     int shots;
 
+    /// <summary>Variables set for the game besides those every start sets (such as CAKE_PROBE).</summary>
+    public Dictionary<string, string> ExtraEnvironment { get; } = new();
+
     public string? Display { get; private set; }
     public string WindowId { get; private set; } = "";
     public Process? Game => game;
@@ -78,6 +81,7 @@ public sealed class GameWindow : IDisposable
         start.Environment["CAKE_LOG_INPUT"] = "1";
         // Saved progress goes to a folder of this run, never the developer's own.
         start.Environment["XDG_DATA_HOME"] = Path.Combine(work, "data");
+        foreach (var (key, value) in ExtraEnvironment) start.Environment[key] = value;
         lock (gate) log.Clear();
         game = Process.Start(start) ?? throw new InvalidOperationException("the game did not start");
         game.ErrorDataReceived += (_, e) => Collect(e.Data);
@@ -181,13 +185,32 @@ public sealed class GameWindow : IDisposable
         get { lock (gate) return log.Count; }
     }
 
+    // ---- the probe ----
+
+    int asked;
+
+    /// <summary>
+    /// Asks the game's probe (started with CAKE_PROBE=1 in <see cref="ExtraEnvironment"/>) one question and returns its
+    /// answer line, such as <c>probe: 3 scene "Main Menu" loading=0</c>.
+    /// </summary>
+    public string Ask(string question, TimeSpan? timeout = null)
+    {
+        if (game is null || game.HasExited) throw new InvalidOperationException($"no game is running to ask \"{question}\":\n{LogText}");
+        int id = ++asked, mark = LogMark;
+        game.StandardInput.WriteLine($"{id} {question}");
+        game.StandardInput.Flush();
+        return WaitForLog($"probe: {id} ", timeout ?? StartTimeout, mark);
+    }
+
     // ---- the screen ----
 
-    public Shot Screenshot()
+    // Kept beside the tests after the run, so a failure can be looked at.
+    public Shot Screenshot() => Screenshot(Path.Combine(ShotFolder, $"{Name}-{++shots}.png"));
+
+    /// <summary>A screenshot saved as <paramref name="path"/>.</summary>
+    public Shot Screenshot(string path)
     {
-        // Kept beside the tests after the run, so a failure can be looked at.
-        Directory.CreateDirectory(ShotFolder);
-        string path = Path.Combine(ShotFolder, $"{Name}-{++shots}.png");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         var (code, output) = Tool("import", "-display", Display!, "-window", "root", "png:" + path);
         if (code != 0) throw new InvalidOperationException($"import failed ({code}): {output}");
         return new Shot(path);
@@ -291,6 +314,22 @@ public sealed class GameWindow : IDisposable
             }
         }
         Xdotool(args.ToArray());
+    }
+
+    /// <summary>Moves the pointer through the points in small steps without touching the button.</summary>
+    public void MouseMove(params (int X, int Y)[] path)
+    {
+        var args = new List<string>();
+        for (int k = 1; k < path.Length; k++)
+        {
+            const int steps = 8;
+            for (int i = 1; i <= steps; i++)
+            {
+                int x = path[k - 1].X + (path[k].X - path[k - 1].X) * i / steps, y = path[k - 1].Y + (path[k].Y - path[k - 1].Y) * i / steps;
+                args.AddRange(["mousemove", $"{x}", $"{y}", "sleep", "0.03"]);
+            }
+        }
+        if (args.Count > 0) Xdotool(args.ToArray());
     }
 
     /// <summary>Lets go of the button that <see cref="MouseHold"/> holds.</summary>

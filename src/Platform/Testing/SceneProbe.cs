@@ -13,14 +13,15 @@ namespace Platform.Testing;
 /// the answer repeats:
 /// <code>
 /// 7 scene               probe: 7 scene "Level Selection" loading=0
-/// 8 object Play Button  probe: 8 object "Play Button" found=1 active=1 armed=1 at=640,590 box=540,560,740,620 pos=640,590
+/// 8 object Flour        probe: 8 object "Flour" found=1 active=1 armed=1 at=640,590 box=540,560,740,620 pos=640,600 world=-3.2,1.05
 /// 9 object a/b          the child "b" of the first object named "a"
 /// 10 point -0.3 0.2     probe: 10 point at=612,380   (a world point through the main camera)
 /// </code>
 /// Places are pixels of the window (origin top-left, y down), as <paramref name="viewToWindow"/> maps the
 /// engine's view pixels (origin bottom-left, y up). "at" is where to press: a world object's collider centre (its
 /// position without one), an interface element's rectangle centre; "box" is that collider's or rectangle's
-/// bounds; "pos" is the object's own position. An object is armed when it is active and its collider or button
+/// bounds; "pos" is the object's own position; "world" (world objects only) is "at" in world units, for a test that
+/// aims beside an object with "point". An object is armed when it is active and its collider or button
 /// takes presses; one with neither is armed whenever it is active. The first active object of a name is
 /// answered, else the first inactive one.
 /// </summary>
@@ -59,12 +60,13 @@ public sealed class SceneProbe(Engine engine, Func<Vector2, Vector2> viewToWindo
         if (o is null) return $"object \"{name}\" found=0";
         var sb = new StringBuilder();
         sb.Append($"object \"{name}\" found=1 active={Bit(o.ActiveInHierarchy)} armed={Bit(Armed(o))}");
-        var (at, min, max) = Place(o);
+        var (at, min, max, world) = Place(o);
         sb.Append(" at=").Append(Pixel(at));
         Vector2 a = viewToWindow(min), b = viewToWindow(max);
         sb.Append(" box=").Append(Text(Vector2.Min(a, b))).Append(',').Append(Text(Vector2.Max(a, b)));
         var p = o.Transform.Position;
         sb.Append(" pos=").Append(Pixel(CanvasOf(o) is { } canvas ? canvas.ToScreen(p) : WorldToView(new Vector2(p.X, p.Y))));
+        if (world is { } w) sb.Append(string.Create(CultureInfo.InvariantCulture, $" world={w.X:0.###},{w.Y:0.###}"));
         return sb.ToString();
     }
 
@@ -102,13 +104,13 @@ public sealed class SceneProbe(Engine engine, Func<Vector2, Vector2> viewToWindo
     /// <summary>The canvas an interface element is drawn on; null for a world object.</summary>
     static Canvas? CanvasOf(SceneObject o) => o.GetComponent<Graphic>()?.FindCanvas();
 
-    /// <summary>Where to press, and the bounds, in view pixels.</summary>
-    (Vector2 At, Vector2 Min, Vector2 Max) Place(SceneObject o)
+    /// <summary>Where to press and the bounds, in view pixels, and for a world object where to press in world units.</summary>
+    (Vector2 At, Vector2 Min, Vector2 Max, Vector2? World) Place(SceneObject o)
     {
         if (CanvasOf(o) is not null)
         {
             var r = o.GetComponent<Graphic>()!.ScreenRect();
-            return (new Vector2(r.x + r.width / 2, r.y + r.height / 2), new Vector2(r.x, r.y), new Vector2(r.xMax, r.yMax));
+            return (new Vector2(r.x + r.width / 2, r.y + r.height / 2), new Vector2(r.x, r.y), new Vector2(r.xMax, r.yMax), null);
         }
         if (o.GetComponent<Collider2D>() is { } c)
         {
@@ -119,17 +121,17 @@ public sealed class SceneProbe(Engine engine, Func<Vector2, Vector2> viewToWindo
                 Vector2 sum = Vector2.Zero, min = new(float.MaxValue), max = new(float.MinValue);
                 for (int i = 0; i < n; i++)
                 {
+                    sum += outline[i];
                     var v = WorldToView(outline[i]);
-                    sum += v;
                     min = Vector2.Min(min, v);
                     max = Vector2.Max(max, v);
                 }
-                return (sum / n, min, max);
+                return (WorldToView(sum / n), min, max, sum / n);
             }
         }
         var p = o.Transform.Position;
         var at = WorldToView(new Vector2(p.X, p.Y));
-        return (at, at, at);
+        return (at, at, at, new Vector2(p.X, p.Y));
     }
 
     static Vector2 WorldToView(Vector2 world)

@@ -64,12 +64,12 @@ public sealed class SceneProbeTests : IDisposable
     {
         { "1 scene", "probe: 1 scene \"Test\" loading=0" },
         // The collider's centre and bounds, and the object's own position.
-        { "2 object Tin", "probe: 2 object \"Tin\" found=1 active=1 armed=1 at=960,420 box=860,370,1060,470 pos=960,420" },
+        { "2 object Tin", "probe: 2 object \"Tin\" found=1 active=1 armed=1 at=960,420 box=860,370,1060,470 pos=960,420 world=2,1" },
         // A switched-off collider: not armed; pressed at its offset centre, not at the position.
-        { "3 object Door", "probe: 3 object \"Door\" found=1 active=1 armed=0 at=710,520 box=660,470,760,570 pos=660,520" },
+        { "3 object Door", "probe: 3 object \"Door\" found=1 active=1 armed=0 at=710,520 box=660,470,760,570 pos=660,520 world=-0.5,0" },
         // The active one of two of a name, though the inactive one comes first.
-        { "4 object Twin", "probe: 4 object \"Twin\" found=1 active=1 armed=1 at=360,720 box=360,720,360,720 pos=360,720" },
-        { "5 object Panel/2", "probe: 5 object \"Panel/2\" found=1 active=1 armed=1 at=1160,720 box=1160,720,1160,720 pos=1160,720" },
+        { "4 object Twin", "probe: 4 object \"Twin\" found=1 active=1 armed=1 at=360,720 box=360,720,360,720 pos=360,720 world=-4,-2" },
+        { "5 object Panel/2", "probe: 5 object \"Panel/2\" found=1 active=1 armed=1 at=1160,720 box=1160,720,1160,720 pos=1160,720 world=4,-2" },
         { "6 object Panel/Nothing", "probe: 6 object \"Panel/Nothing\" found=0" },
         { "7 object Nobody Here", "probe: 7 object \"Nobody Here\" found=0" },
         // Interface elements through the canvas; a button that takes no presses is not armed.

@@ -1,0 +1,51 @@
+using System.Text.RegularExpressions;
+using Xunit.Abstractions;
+
+namespace Window.Tests.Road;
+
+/// <summary>
+/// The unicorn cake played from a first start to the way back to level selection in the real window, with the
+/// mouse, from the script beside this file; a screenshot of every scene is kept in a folder printed at the end.
+/// </summary>
+public sealed partial class RoadWindowTests(GameWindow window, ITestOutputHelper output) : IClassFixture<GameWindow>
+{
+    static readonly string[] Road =
+    [
+        "Main Menu", "LoadingScene", "Level Selection", "LoadingScene", "Ingredients Mixing", "LoadingScene", "Unicorn Cake",
+        "LoadingScene", "Unicorn Cake1", "LoadingScene", "Cake Decoration", "LoadingScene", "Level Selection",
+    ];
+
+    [WindowFact]
+    public void The_unicorn_cake_is_played_with_the_mouse_from_the_menu_to_the_last_bite()
+    {
+        window.Name = "road";
+        window.ExtraEnvironment["CAKE_PROBE"] = "1";
+        string folder = Path.Combine(GameWindow.ShotFolder, "road-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss"));
+        Directory.CreateDirectory(folder);
+        void Say(string line)
+        {
+            output.WriteLine(line);
+            Console.WriteLine(line);
+        }
+        var script = new RoadScript(window, folder, Say);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        try
+        {
+            // A first start: no content folder or scene named, and a store of this run's own.
+            window.StartGame(null, exitAfterSeconds: 1200);
+            script.Play(Path.Combine(AppContext.BaseDirectory, "Road", "unicorn.road"));
+
+            var changes = window.Log.Select(l => SceneChange().Match(l)).Where(m => m.Success).Select(m => m.Groups[2].Value);
+            Assert.Equal(Road, changes.Prepend("Main Menu"));
+            Assert.DoesNotContain(window.Log, l => l.StartsWith("error:", StringComparison.Ordinal));
+            Assert.True(script.Misses.Count == 0, "the screenshots do not show what was expected:\n" + string.Join('\n', script.Misses));
+        }
+        finally
+        {
+            Say($"road played for {clock.Elapsed.TotalMinutes:0.0} min; its screenshots ({script.Shots.Count}): {folder}");
+        }
+    }
+
+    [GeneratedRegex("""^host: scene change "(.*)" -> "(.*)":""")]
+    private static partial Regex SceneChange();
+}
