@@ -25,6 +25,7 @@ public sealed class RoadScript(GameWindow window, string shotFolder, Action<stri
     public static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
 
     readonly GameProbe probe = new(window);
+    readonly System.Diagnostics.Stopwatch clock = System.Diagnostics.Stopwatch.StartNew();
     (int X, int Y) pointer;
     Shot? last;
     int shots;
@@ -63,7 +64,10 @@ public sealed class RoadScript(GameWindow window, string shotFolder, Action<stri
         var (verb, rest) = Split(text);
         switch (verb)
         {
-            case "until-scene": Until(() => probe.Scene() is var s && s.Name == rest && !s.Loading, "scene " + rest); break;
+            case "until-scene":
+                Until(() => probe.Scene() is var s && s.Name == rest && !s.Loading, "scene " + rest);
+                say($"{clock.Elapsed:m\\:ss} {rest}");
+                break;
             case "until-armed": UntilStill(rest); break;
             case "until-unarmed": Until(() => !probe.Object(rest).Armed, rest + " no longer armed"); break;
             case "until-active": Until(() => probe.Object(rest).Active, rest + " shown"); break;

@@ -35,8 +35,11 @@ public sealed partial class RoadWindowTests(GameWindow window, ITestOutputHelper
             window.StartGame(null, exitAfterSeconds: 1200);
             script.Play(Path.Combine(AppContext.BaseDirectory, "Road", "unicorn.road"));
 
-            var changes = window.Log.Select(l => SceneChange().Match(l)).Where(m => m.Success).Select(m => m.Groups[2].Value);
-            Assert.Equal(Road, changes.Prepend("Main Menu"));
+            // The host writes each change a few frames after it, so the last may still be on its way.
+            string[] Changes() => window.Log.Select(l => SceneChange().Match(l)).Where(m => m.Success).Select(m => m.Groups[2].Value).Prepend("Main Menu").ToArray();
+            var end = DateTime.UtcNow + GameWindow.WaitTimeout;
+            while (Changes().Length < Road.Length && DateTime.UtcNow < end) Thread.Sleep(100);
+            Assert.Equal(Road, Changes());
             Assert.DoesNotContain(window.Log, l => l.StartsWith("error:", StringComparison.Ordinal));
             Assert.True(script.Misses.Count == 0, "the screenshots do not show what was expected:\n" + string.Join('\n', script.Misses));
         }
