@@ -84,19 +84,28 @@ public static class Program
             storePage = null;
         }
 
-        using var http = new HttpClientWeb();
-        Engine engine;
+        HttpClientWeb? http = null;
         try
         {
-            engine = MakeEngine(root, components, http, storePage);
+            return new DesktopHost().Run(() =>
+            {
+                try
+                {
+                    http = new HttpClientWeb();
+                    return MakeEngine(root, components, http, storePage);
+                }
+                catch (Platform.Scenes.SceneException e)
+                {
+                    // The project settings are read as the engine is made; without them no scene can be drawn right.
+                    Console.Error.WriteLine("error: " + e.Message);
+                    return null;
+                }
+            }, Title, scene);
         }
-        catch (Platform.Scenes.SceneException e)
+        finally
         {
-            // The project settings are read as the engine is made; without them no scene can be drawn right.
-            Console.Error.WriteLine("error: " + e.Message);
-            return 1;
+            http?.Dispose();
         }
-        return new DesktopHost().Run(engine, Title, scene);
     }
 
     static Engine MakeEngine(string root, List<System.Reflection.Assembly> components, HttpClientWeb http, string? storePage)
@@ -110,7 +119,8 @@ public static class Program
             Art = new CachedArtSource(new SkiaArtSource(), new ArtCache(ArtCache.DefaultFolder())),
             Audio = new RaylibAudio(),
             Graphics = new RaylibGraphics(),
-            Store = new FileIntStore(storePath),
+            // The first start saves a setting in the menu's first frame; that must not wait on the disk.
+            Store = new FileIntStore(storePath) { WriteBehind = true },
             PersistentDataPath = Path.GetDirectoryName(storePath)!,
             Http = http,
             Shell = new BrowserShell { StoreWebPageAddress = storePage },
