@@ -21,7 +21,7 @@ public abstract class SceneBench
     {
         host = new HeadlessHost(ContentRoot(), [typeof(Game.GameAssemblyMarker).Assembly], new SkiaArtSource());
         // Every frame builds its draw list and hands each quad to a screen that keeps nothing.
-        host.Engine.Graphics = new Platform.Bench.NullGraphics();
+        host.Engine.Graphics = new NullGraphics();
         host.Load(scene).Frame();
     }
 

@@ -136,7 +136,7 @@ public sealed partial class Engine
         pendingLoad = null;
         loadingName = sceneName;
         loadFramesHeld = 0;
-        loading = Task.Run(() => PrepareInBackground(sceneName));
+        loading = PrepareOnWorker(sceneName);
     }
 
     /// <summary>Waits for the load <see cref="BeginLoad"/> started and puts it in place; false (logged) when it failed.</summary>
@@ -225,7 +225,7 @@ public sealed partial class Engine
                 if (!LoadSceneNow(name)) SceneLoadFailed?.Invoke(name);
                 return;
             }
-            loading = Options.BackgroundLoads ? Task.Run(() => PrepareInBackground(name)) : Task.FromResult(PrepareScene(name));
+            loading = Options.BackgroundLoads ? PrepareOnWorker(name) : Task.FromResult(PrepareScene(name));
             loadingName = name;
             loadFramesHeld = 0;
         }
@@ -261,6 +261,9 @@ public sealed partial class Engine
         foreach (var t in done) pending.Remove(t);
         return pending.Count == 0;
     }
+
+    // Its own method: a lambda's captures in the frame's load check would cost an allocation every frame, load or not.
+    Task<PreparedScene?> PrepareOnWorker(string name) => Task.Run(() => PrepareInBackground(name));
 
     PreparedScene? PrepareInBackground(string name)
     {

@@ -32,22 +32,25 @@ public sealed class TweenRunner
     }
 
     /// <summary>Pauses every tween of a target (a transform, image or renderer); paused tweens stay until their target goes.</summary>
-    public int PauseAll(object target)
+    public int PauseAll(object target) => Pause(active, target) + Pause(added, target);
+
+    // One list at a time: game code pauses a target every physics step, and a list of the two lists was garbage.
+    static int Pause(List<Tween> list, object target)
     {
         int n = 0;
-        foreach (var list in new[] { active, added })
-            foreach (var t in list)
-                if (t.Alive && ReferenceEquals(t.Target, target)) { t.Paused = true; n++; }
+        foreach (var t in list)
+            if (t.Alive && ReferenceEquals(t.Target, target)) { t.Paused = true; n++; }
         return n;
     }
 
     /// <summary>Stops every tween of a target where it is, none of them completing; returns how many.</summary>
-    public int KillAll(object target)
+    public int KillAll(object target) => Kill(active, target) + Kill(added, target);
+
+    static int Kill(List<Tween> list, object target)
     {
         int n = 0;
-        foreach (var list in new[] { active, added })
-            foreach (var t in list)
-                if (t.Alive && ReferenceEquals(t.Target, target)) { t.Alive = false; n++; }
+        foreach (var t in list)
+            if (t.Alive && ReferenceEquals(t.Target, target)) { t.Alive = false; n++; }
         return n;
     }
 
