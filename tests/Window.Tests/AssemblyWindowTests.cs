@@ -4,7 +4,7 @@ namespace Window.Tests;
 
 /// <summary>
 /// The three-layer assembly scenes in the real window: the first layer dragged onto the stand with the mouse,
-/// then the spatula dragged over it; the cream shows under the pointer's stroke and the bar rises while it is held.
+/// then the spatula dragged over it by its handle; the cream shows along the blade's stroke and the bar rises while it is held.
 /// </summary>
 public sealed class AssemblyWindowTests : IClassFixture<GameWindow>
 {
@@ -16,6 +16,9 @@ public sealed class AssemblyWindowTests : IClassFixture<GameWindow>
 
     /// <summary>The layer on its tray, a spot on the stand it lands on, where the bar fills, the spatula's handle.</summary>
     const double TrayX = -3.25, TrayY = -0.9, StandX = 0.21, StandY = -1.3, BarX = 4.6, BarY = -1.5, HandleX = 3.41, HandleY = 0.3;
+
+    /// <summary>The handle is this far above the blade's tip, which is where the cream goes.</summary>
+    const double TipBelowHandle = 0.94;
 
     /// <summary>The top of the first layer once it is on the stand.</summary>
     const double LayerTopY = -0.98;
@@ -39,8 +42,8 @@ public sealed class AssemblyWindowTests : IClassFixture<GameWindow>
         var bar = window.WorldToScreen(BarX, BarY);
         var landed = window.Screenshot();
 
-        // The pointer strokes the layer's top itself: the spatula is held by its blade, so the cream goes under it.
-        double hold = LayerTopY;
+        // Held by the handle, as a child takes it: the blade's tip, below the pointer, strokes the layer's top.
+        double hold = LayerTopY + TipBelowHandle;
         window.MouseHold(window.WorldToScreen(HandleX, HandleY), window.WorldToScreen(-0.8, hold), window.WorldToScreen(1.1, hold),
             window.WorldToScreen(-0.8, hold), window.WorldToScreen(1.1, hold));
         try

@@ -36,9 +36,9 @@ public sealed class SpoonDrag : CreamSpreader
     /// <summary>The done button after the coat.</summary>
     public SceneObject? next4;
 
-    // Held by the blade's tip, where the cream goes: a child strokes the layer's top with the pointer and the
-    // cream shows under it, not a hand's width lower on the layer's side.
-    static readonly DragOptions options = Spatula with { RememberAtPress = false, Grab = GrabStyle.Plain };
+    // Held where it is pressed, so it never jumps under the finger; the cream goes under the blade's tip, which
+    // is where the child sees the spatula touch the cake.
+    static readonly DragOptions options = Spatula with { RememberAtPress = false };
 
     static readonly SpreaderStage[] stages =
     [

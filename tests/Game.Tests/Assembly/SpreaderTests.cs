@@ -228,6 +228,22 @@ public sealed class SpreaderTests : IDisposable
     [InlineData(nameof(SpoonDrag))]
     [InlineData(nameof(SpoonDragForRainbow))]
     [InlineData(nameof(SpoonrainbowShortCake))]
+    [InlineData(nameof(RainbowCream))]
+    public void A_spreader_picked_up_off_its_pivot_keeps_its_grab_and_never_jumps_under_the_finger(string member)
+    {
+        rig.Start(member);
+        // Pressed near its collider's edge, as a child holding the handle would.
+        var grab = SpreaderRig.Rest + new Vector2(0.15f, 0.15f);
+        rig.Host.PressAtWorld(grab).DragToWorld(grab, 2);
+        Assert.Equal(SpreaderRig.Rest, rig.StickAt, new Vec2Near(0.01f));
+        rig.Host.DragToWorld(grab + new Vector2(-1.5f, 0.5f), 4);
+        Assert.Equal(SpreaderRig.Rest + new Vector2(-1.5f, 0.5f), rig.StickAt, new Vec2Near(0.01f));
+    }
+
+    [Theory]
+    [InlineData(nameof(SpoonDrag))]
+    [InlineData(nameof(SpoonDragForRainbow))]
+    [InlineData(nameof(SpoonrainbowShortCake))]
     public void A_new_visit_starts_the_stage_at_zero(string member)
     {
         SetStage(member, 5);

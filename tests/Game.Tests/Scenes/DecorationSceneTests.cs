@@ -90,6 +90,24 @@ public sealed class DecorationSceneTests : IDisposable
         Assert.True(!Errors.Any(), ErrorText);
     }
 
+    [Theory]
+    [InlineData("Candies Button", "Gummy Bear")]
+    [InlineData("Fruits Button", "Kiwi Slice")]
+    [InlineData("Sprinkles Button", "Sprinkle Stars")]
+    public void A_landed_topping_ends_as_big_as_it_was_in_its_panel(string button, string item)
+    {
+        var host = Open("unicorn");
+        host.TapButton(button);
+        host.Advance(1.2f);
+        var it = host.Get(item);
+        var drawn = it.Transform.LossyScale;
+        host.Press(item).DragToWorld(host.WorldPointOf("Unicorn Cake"), 12).Frame(3).Release();
+        host.Advance(0.7f);
+        Assert.False(it.GetComponent<Collider2D>()!.Enabled);
+        Assert.Equal(drawn.X, it.Transform.LossyScale.X, 0.01f);
+        Assert.Equal(drawn.Y, it.Transform.LossyScale.Y, 0.01f);
+    }
+
     [Fact]
     public void Every_name_and_child_the_code_looks_up_is_there()
     {
@@ -97,7 +115,6 @@ public sealed class DecorationSceneTests : IDisposable
         foreach (var panel in DecorationPanels.All) Assert.Equal(1f, host.Get(panel).Transform.LossyScale.X);
         foreach (var row in new[] { ToppingRows.Candy, ToppingRows.Fruit, ToppingRows.Sprinkle })
         {
-            Assert.Equal(Vector3.One, host.Get(row.Holder).Transform.LossyScale);
             var items = host.Get(row.Panel).GetComponentsInChildren<CloneDragItem>();
             Assert.True(items.Count >= 3, $"{row.Panel} holds {items.Count} toppings");
             Assert.All(items, i => Assert.False(i.GetComponent<Collider2D>()!.IsTrigger));

@@ -215,18 +215,62 @@ public sealed class ShellScenesTests : IDisposable
 
         rig.Host.PressAtWorld(rig.WorldPointOfElement("Right Arrow")).Frame(19);
         Assert.InRange(list.HorizontalNormalizedPosition, 0.15f, 0.25f);
+        // Let go between two cards, the row glides on to the next one and rests there.
         rig.Host.Release();
-        float stopped = list.HorizontalNormalizedPosition;
+        rig.Host.Advance(1);
+        float card = OneCard(list);
+        Assert.Equal(card, list.HorizontalNormalizedPosition, 3);
         rig.Host.Frame(20);
-        Assert.Equal(stopped, list.HorizontalNormalizedPosition);
+        Assert.Equal(card, list.HorizontalNormalizedPosition, 3);
 
         rig.Host.PressAtWorld(rig.WorldPointOfElement("Right Arrow")).Frame(120).Release();
         Assert.Equal(1f, list.HorizontalNormalizedPosition);
         Assert.True(Inside(rig.RectOf(Shortcake), viewport), "the last cake is not fully in view at the end of the row");
         Assert.False(Inside(rig.RectOf("Unicorn Cake Button"), viewport));
 
-        rig.Host.PressAtWorld(rig.WorldPointOfElement("Left Arrow")).Frame(30).Release();
+        rig.Host.PressAtWorld(rig.WorldPointOfElement("Left Arrow")).Frame(30);
         Assert.InRange(list.HorizontalNormalizedPosition, 0.6f, 0.75f);
+        rig.Host.Release().Advance(1);
+        Assert.Equal(card, list.HorizontalNormalizedPosition, 3);
+    }
+
+    /// <summary>One card's step of the row, as a share of its scroll range.</summary>
+    float OneCard(ScrollView list) =>
+        rig.Host.Component<CardGlide>("Navigation").cardWidth / (list.ContentWidth - list.ViewportWidth);
+
+    [Fact]
+    public void A_tap_on_an_arrow_moves_the_row_by_one_card_and_a_new_press_takes_over_from_the_glide()
+    {
+        rig.Start(Selection);
+        var list = rig.Host.Component<ScrollView>("Cake List");
+        var viewport = rig.RectOf("Cake List");
+        var right = rig.WorldPointOfElement("Right Arrow");
+        var left = rig.WorldPointOfElement("Left Arrow");
+        float card = OneCard(list);
+        string[] cards = ["Unicorn Cake Button", Doll, "Mirror Cake Button", "Rainbow Cake Button", Shortcake];
+        void InView(int first)
+        {
+            for (int c = 0; c < cards.Length; c++)
+                Assert.True(Inside(rig.RectOf(cards[c]), viewport) == (c >= first && c < first + 3), $"{cards[c]} at {list.HorizontalNormalizedPosition}");
+        }
+
+        foreach (var (at, to, first) in new[] { (right, card, 1), (right, 1f, 2), (left, card, 1), (left, 0f, 0) })
+        {
+            rig.Host.QuickTapAtWorld(at).Advance(1);
+            Assert.Equal(to, list.HorizontalNormalizedPosition, 3);
+            InView(first);
+        }
+
+        // A press during the glide stops it: the held arrow scrolls on its own from where the row was.
+        rig.Host.QuickTapAtWorld(right).Frame(2);
+        float during = list.HorizontalNormalizedPosition;
+        Assert.InRange(during, 0.01f, card - 0.05f);
+        rig.Host.PressAtWorld(left);
+        float pressed = list.HorizontalNormalizedPosition;
+        Assert.True(pressed < during, "the glide went on under the held arrow");
+        rig.Host.Frame(5);
+        Assert.Equal(pressed - 5 * Navigation.ScrollStep, list.HorizontalNormalizedPosition, 4);
+        rig.Host.Release();
     }
 
     [Fact]

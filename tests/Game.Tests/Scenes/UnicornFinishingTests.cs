@@ -74,6 +74,19 @@ public sealed class UnicornFinishingTests() : AssemblySceneTest("Unicorn Cake1",
     }
 
     [Fact]
+    public void The_chocolate_bag_held_where_the_cream_bag_would_drop_fades_the_chocolate_in()
+    {
+        // The highest spot over the cake's middle where the cream bag's own box meets the cake's trigger.
+        var cake = Box("Cake Trigger")!;
+        float top = cake.Transform.WorldMatrix.Apply(cake.Offset).Y + cake.Size.Y / 2;
+        var bag = Box("Chocolate Cream bag")!;
+        var spot = new Vector2(CakeStand.Box()!.Transform.Position.X, top - (bag.Offset.Y - bag.Size.Y / 2) - 0.05f);
+
+        H.Press("Chocolate Cream bag").DragToWorld(spot, 5).Advance(0.5f);
+        Assert.True(ChocolateAlpha > 0, $"no chocolate with the bag at {spot}");
+    }
+
+    [Fact]
     public void The_ears_and_wings_come_after_both_bags_the_horn_after_all_four_and_the_horn_shows_the_exit()
     {
         H.Press("Cream bag").DragTo("Cake Trigger").Release();
