@@ -58,6 +58,30 @@ public sealed class ThreeTinBakeTests : IDisposable
 
     static Vector2 Xy(Vector3 v) => new(v.X, v.Y);
 
+    [Fact]
+    public void With_no_hint_after_the_door_opens_the_waiting_tins_wiggle_and_a_held_or_landed_tin_keeps_still()
+    {
+        var host = rig.Start(BakeRig.ThreeTin);
+        float Wobble(string tin) => rig.Get(tin).GetComponent<Animator>()!.Wobble;
+        PourAll();
+        host.Advance(0.5f);
+        Assert.All(Tins, t => Assert.Equal(0, Wobble(t)));
+
+        rig.TapOvenChild(OvenBack.Door);
+        host.Advance(1.6f);
+        Assert.False(rig.PointerShown);
+        Assert.All(Tins, t => Assert.True(Wobble(t) > 3, $"{t} keeps still while it waits"));
+
+        host.Press(Tins[0]).Advance(0.6f);
+        Assert.Equal(0, Wobble(Tins[0]));
+        Assert.True(Wobble(Tins[1]) > 3);
+        host.Release();
+        rig.IntoOven(Tins[0]);
+        host.Advance(1.6f);
+        Assert.Equal(0, Wobble(Tins[0]));
+        Assert.True(Wobble(Tins[2]) > 3);
+    }
+
     [Theory]
     [InlineData("unicorn", "next1", 4)]
     [InlineData("doll", "next1 (1)", 5)]

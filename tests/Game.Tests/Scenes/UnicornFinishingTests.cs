@@ -125,6 +125,27 @@ public sealed class UnicornFinishingTests() : AssemblySceneTest("Unicorn Cake1",
     }
 
     [Fact]
+    public void A_piece_wiggles_only_while_it_can_be_taken()
+    {
+        float Wobble(string name) => play.Any(name).GetComponent<Animator>()!.Wobble;
+        H.Advance(0.6f);
+        Assert.True(Wobble("Cream bag") > 3 && Wobble("Chocolate Cream bag") > 3, "the bags keep still while they wait");
+        Assert.Equal(0, Wobble("Ear Left"));
+
+        H.Press("Cream bag").Advance(0.6f);
+        Assert.Equal(0, Wobble("Cream bag"));
+        H.DragTo("Cake Trigger", 1).Release();
+        // Its drop locks the other bag for the piping: neither can be taken, so neither wiggles.
+        H.Advance(0.6f);
+        Assert.Equal(0, Wobble("Cream bag"));
+        Assert.Equal(0, Wobble("Chocolate Cream bag"));
+        H.Until(() => play.Armed("Chocolate Cream bag"), 8, "the chocolate bag back");
+        H.Advance(0.6f);
+        Assert.True(Wobble("Chocolate Cream bag") > 3);
+        Assert.Equal(0, Wobble("Ear Left"));
+    }
+
+    [Fact]
     public void A_piece_let_go_away_from_the_cake_goes_back_with_the_pointer_hidden()
     {
         var home = play.Any("Cream bag").Transform.LocalPosition;
