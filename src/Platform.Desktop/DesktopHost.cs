@@ -264,13 +264,15 @@ public sealed class DesktopHost
 
     /// <summary>
     /// Hands memory freed by the old scene back to the system, once the new scene has settled. The old scene's
-    /// pixels are megabytes of garbage, which a background collection frees without pausing the frames. Art is
-    /// made on many worker threads and the C allocator keeps what each thread freed in that thread's own pool, so
-    /// without the trim the resident size creeps up with every scene change; it runs off the main thread.
+    /// pixels are large arrays: a background collection frees them but leaves the holes, which stay resident (half
+    /// the managed heap after three scenes), so this one compacts and gives the free space back; with a heap of a
+    /// few live megabytes it pauses one frame by a few milliseconds, once per scene change. Art is made on many
+    /// worker threads and the C allocator keeps what each thread freed in that thread's own pool, so without the
+    /// trim the resident size creeps up with every scene change; it runs off the main thread.
     /// </summary>
     static void ReturnFreedMemory()
     {
-        GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         if (!OperatingSystem.IsLinux()) return;
         Task.Run(() =>
         {
