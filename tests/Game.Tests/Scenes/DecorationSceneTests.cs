@@ -76,6 +76,9 @@ public sealed class DecorationSceneTests : IDisposable
         host.Tap("Finish");
         host.Advance(0.3f);
         Assert.True(host.Get("Tap To Eat").ActiveSelf);
+        // The prompt counts the wait down to the first bite: its last number is the last moment of the wait.
+        var countdown = host.Get("Bite Countdown").GetComponent<Animator>()!;
+        Assert.Equal(nextttttt.PromptSeconds, countdown.Frames.Length / countdown.FramesPerSecond, 1);
         host.Advance(nextttttt.PromptSeconds);
         Assert.False(host.GetAny("Tap To Eat").ActiveSelf);
         host.PressAtWorld(cakeAt).Release();
