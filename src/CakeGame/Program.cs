@@ -111,12 +111,16 @@ public static class Program
     static Engine MakeEngine(string root, List<System.Reflection.Assembly> components, HttpClientWeb http, string? storePage)
     {
         string storePath = FileIntStore.DefaultPath();
+        var skia = new SkiaArtSource();
+        var cache = new ArtCache(ArtCache.DefaultFolder());
+        // A first start draws every picture: the drawing library starts up beside the engine and the scene file.
+        if (cache.IsEmpty) _ = Task.Run(skia.Warm);
         return new Engine(new EngineOptions
         {
             ContentRoot = root,
             ComponentAssemblies = components,
             // A second start draws no SVG: rasterised art waits in the user's cache folder.
-            Art = new CachedArtSource(new SkiaArtSource(), new ArtCache(ArtCache.DefaultFolder())),
+            Art = new CachedArtSource(skia, cache),
             Audio = new RaylibAudio(),
             Graphics = new RaylibGraphics(),
             // The first start saves a setting in the menu's first frame; that must not wait on the disk.
