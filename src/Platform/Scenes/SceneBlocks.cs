@@ -31,21 +31,33 @@ internal sealed partial class SceneBlocks
         Dictionary<string, (YamlNode Key, YamlNode Value)> defaults, Values? outer)
     {
         readonly HashSet<string> used = new(StringComparer.Ordinal);
+        readonly HashSet<string> filling = new(StringComparer.Ordinal);
         public string Block => block;
 
-        public bool TryTake(string name, out YamlNode value)
+        /// <summary>
+        /// The value of a name; <paramref name="defaultOf"/> is the copy whose default it is (null for a given value),
+        /// since a default may be made of that copy's other values.
+        /// </summary>
+        public bool TryTake(string name, out YamlNode value, out Values? defaultOf)
         {
+            defaultOf = null;
             if (given.TryGetValue(name, out var kv))
             {
                 used.Add(name);
                 value = kv.Value;
                 return true;
             }
-            if (outer is not null && outer.TryTake(name, out value)) return true;
+            if (outer is not null && outer.TryTake(name, out value, out defaultOf)) return true;
             bool found = defaults.TryGetValue(name, out kv);
             value = kv.Value;
+            if (found) defaultOf = this;
             return found;
         }
+
+        /// <summary>Marks a default as being filled in; false when it already is, so it is made of itself.</summary>
+        public bool StartFilling(string name) => filling.Add(name);
+
+        public void DoneFilling(string name) => filling.Remove(name);
 
         /// <summary>The names given at the use that nothing has asked for so far.</summary>
         public IEnumerable<string> NotYetUsed => given.Keys.Where(k => !used.Contains(k));
@@ -265,7 +277,15 @@ internal sealed partial class SceneBlocks
 
     YamlNode Take(Values values, string name, YamlNode at, NodeOrigin origin)
     {
-        if (values.TryTake(name, out var value)) return value;
+        if (values.TryTake(name, out var value, out var defaultOf))
+        {
+            if (defaultOf is null) return value;
+            // A default is filled from its own copy's values: "assembly/layer_$n.svg" is each layer's own art.
+            if (!defaultOf.StartFilling(name))
+                throw new SceneException($"{origin.Place}: the default of ${name} in block \"{defaultOf.Block}\" is made of itself{origin.Suffix}");
+            try { return Copy(value, origin.Via.Length > 0 ? origin.Via : null, defaultOf); }
+            finally { defaultOf.DoneFilling(name); }
+        }
         var near = values.NotYetUsed.Where(n => Distance(n, name) <= 2).ToList();
         string hint = near.Count > 0 ? $"; the use gives {string.Join(", ", near.Select(n => "$" + n))}: misspelt?" : "";
         throw new SceneException($"{origin.Place}: block \"{values.Block}\" needs a value for ${name} (give it under \"with\" or in its row{hint}){origin.Suffix}");

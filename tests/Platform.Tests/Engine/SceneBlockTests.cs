@@ -179,6 +179,45 @@ public class SceneBlockTests
     }
 
     [Fact]
+    public void A_default_is_made_of_the_other_values_of_its_own_copy()
+    {
+        using var w = Load("""
+            blocks:
+              Label:
+                object:
+                  name: $fruit Label
+                  components:
+                    - Recorder: { label: $label }
+            objects:
+              - use: Crate
+                rows:
+                  - { fruit: Plum }
+                  - { fruit: Fig, label: Figs inside, count: 9 }
+              - use: Crate
+                with: { fruit: Pear }
+                children:
+                  - use: Label
+                    with: { fruit: Loose }
+            """, ("Crate", """
+            defaults: { label: "$fruit crate", size: $count, count: 2 }
+            object:
+              name: $fruit Crate
+              components:
+                - Recorder: { label: $label }
+                - Linked: { number: $size, text: "${label}!" }
+            """));
+
+        Assert.Equal("Plum crate", w.Comp<Recorder>("Plum Crate").label);
+        Assert.Equal("Plum crate!", w.Comp<Linked>("Plum Crate").text);
+        Assert.Equal(2, w.Comp<Linked>("Plum Crate").number);
+        // A given value wins over the default, and a default made of it follows it.
+        Assert.Equal("Figs inside", w.Comp<Recorder>("Fig Crate").label);
+        Assert.Equal(9, w.Comp<Linked>("Fig Crate").number);
+        // A block inside asking for the outer default gets it made of the outer copy's values, not its own.
+        Assert.Equal("Pear crate", w.Comp<Recorder>("Loose Label").label);
+    }
+
+    [Fact]
     public void A_clip_field_left_empty_takes_the_clip_of_its_own_name()
     {
         using var w = Load("""
@@ -256,6 +295,11 @@ public class SceneBlockTests
             "objects:\n  - use: Lamp\n",
             "Lamp=object:\n  name: Lamp\n  children:\n    - use: Lamp\n",
             "Lamp", "use: Lamp", "", "- use: Lamp", ["block \"Lamp\" uses itself"]
+        },
+        {
+            "objects:\n  - name: Room\n  - use: Loop\n",
+            "Loop=defaults: { a: \"x$b\", b: $a }\nobject:\n  name: Loop\n  components:\n    - Recorder: { label: $a }\n",
+            "Loop", "defaults", "", "- use: Loop", ["the default of $a in block \"Loop\" is made of itself"]
         },
         {
             "objects:\n  - name: Room\n  - use: Lamp\n",
