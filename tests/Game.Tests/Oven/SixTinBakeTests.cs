@@ -4,6 +4,7 @@ using Game.Oven;
 using Game.Shell;
 using Platform;
 using Platform.Physics;
+using Platform.Rendering;
 
 namespace Game.Tests.Oven;
 
@@ -143,6 +144,9 @@ public sealed class SixTinBakeTests : IDisposable
     {
         var host = rig.Start(BakeRig.SixTin, () => Navigation.rainbowShortcakeSelect = true);
         PourAllAndLineUp();
+        float Wobble(string tin) => rig.Get(tin).GetComponent<Animator>()!.Wobble;
+        // Waiting for their colours the tins are targets, not pieces to take: they keep still.
+        Assert.All(Tins, t => Assert.Equal(0, Wobble(t)));
         for (int k = 0; k < 6; k++) Colour(Bottles[k], Row[k].Tin);
         host.Frame();
         rig.TapOvenChild(OvenBack.Door);
@@ -158,6 +162,9 @@ public sealed class SixTinBakeTests : IDisposable
             Assert.True(rig.Get(tin).GetComponent<OvenTin>()!.dragEnable, $"{tin} landed by itself");
         }
         Assert.False(rig.PointerShown);
+        // With no hint pointing at them, the tins that may go in now wiggle.
+        host.Advance(0.6f);
+        Assert.All(Tins, t => Assert.True(Wobble(t) > 3, $"{t} keeps still while it waits"));
 
         var slots = new Dictionary<string, Vector2>
         {
@@ -171,6 +178,7 @@ public sealed class SixTinBakeTests : IDisposable
             host.Advance(1.05f);
             Assert.Equal(new Vector3(slots[tin], 0), rig.Pos(tin), new V3(0.01f));
             Assert.Equal(Vector3.One, rig.T(tin).LocalScale, new V3(0.001f));
+            Assert.Equal(0, Wobble(tin));
         }
         rig.AssertOvenLoaded(() => CountOvenRainbowCake.count, () => OvenDoor1.open);
         rig.BakeAndLeave("next2", 10, hidden: "next1");
