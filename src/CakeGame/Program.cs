@@ -84,33 +84,47 @@ public static class Program
             storePage = null;
         }
 
-        using var http = new HttpClientWeb();
-        Engine engine;
+        HttpClientWeb? http = null;
         try
         {
-            engine = MakeEngine(root, components, http, storePage);
+            return new DesktopHost().Run(() =>
+            {
+                try
+                {
+                    http = new HttpClientWeb();
+                    return MakeEngine(root, components, http, storePage);
+                }
+                catch (Platform.Scenes.SceneException e)
+                {
+                    // The project settings are read as the engine is made; without them no scene can be drawn right.
+                    Console.Error.WriteLine("error: " + e.Message);
+                    return null;
+                }
+            }, Title, scene);
         }
-        catch (Platform.Scenes.SceneException e)
+        finally
         {
-            // The project settings are read as the engine is made; without them no scene can be drawn right.
-            Console.Error.WriteLine("error: " + e.Message);
-            return 1;
+            http?.Dispose();
         }
-        return new DesktopHost().Run(engine, Title, scene);
     }
 
     static Engine MakeEngine(string root, List<System.Reflection.Assembly> components, HttpClientWeb http, string? storePage)
     {
         string storePath = FileIntStore.DefaultPath();
+        var skia = new SkiaArtSource();
+        var cache = new ArtCache(ArtCache.DefaultFolder());
+        // A first start draws every picture: the drawing library starts up beside the engine and the scene file.
+        if (cache.IsEmpty) _ = Task.Run(skia.Warm);
         return new Engine(new EngineOptions
         {
             ContentRoot = root,
             ComponentAssemblies = components,
             // A second start draws no SVG: rasterised art waits in the user's cache folder.
-            Art = new CachedArtSource(new SkiaArtSource(), new ArtCache(ArtCache.DefaultFolder())),
+            Art = new CachedArtSource(skia, cache),
             Audio = new RaylibAudio(),
             Graphics = new RaylibGraphics(),
-            Store = new FileIntStore(storePath),
+            // The first start saves a setting in the menu's first frame; that must not wait on the disk.
+            Store = new FileIntStore(storePath) { WriteBehind = true },
             PersistentDataPath = Path.GetDirectoryName(storePath)!,
             Http = http,
             Shell = new BrowserShell { StoreWebPageAddress = storePage },

@@ -45,14 +45,34 @@ public sealed class DesktopHost
     public int Run(Engine engine, string title, string firstScene)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        return Run(() => engine, title, firstScene);
+    }
+
+    /// <summary>
+    /// Like <see cref="Run(Engine, string, string)"/>, with the engine made by <paramref name="makeEngine"/> on a
+    /// worker while the window opens (null when it could not be made: it has said why, and the exit code is 1).
+    /// </summary>
+    public int Run(Func<Engine?> makeEngine, string title, string firstScene)
+    {
+        ArgumentNullException.ThrowIfNull(makeEngine);
+        // Making the engine, reading the first scene, making its art and opening the sound device need no window:
+        // they run while the window opens, which is most of a start.
+        var starting = Task.Run(() =>
+        {
+            var made = makeEngine();
+            if (made is null) return null;
+            made.BeginLoad(firstScene);
+            (made.Sound.Backend as RaylibAudio)?.Initialize();
+            return made;
+        });
         if (DisplayProblem(out nint checkedDisplay) is { } problem)
         {
+            // A game that cannot start at all says why first; that needs no display.
+            if (starting.Result is null) return 1;
             Console.Error.WriteLine(problem.Message);
             return problem.Code;
         }
 
-        // Reading the first scene and making its art needs no window: it runs while the window opens.
-        engine.BeginLoad(firstScene);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(WindowFlags);
         Raylib.InitWindow(StartWidth, StartHeight, title);
@@ -64,6 +84,11 @@ public sealed class DesktopHost
             Console.Error.WriteLine("error: the window could not be opened (no OpenGL 3.3 on this display?)");
             return 1;
         }
+        if (starting.Result is not { } engine)
+        {
+            Raylib.CloseWindow();
+            return 1;
+        }
         unsafe
         {
             if (!ButtonHook.Install((nint)Raylib.GetWindowHandle(), out string? why))
@@ -73,7 +98,6 @@ public sealed class DesktopHost
         Raylib.SetTargetFPS(60);
         // Escape is the game's back key; only the window's close button quits.
         Raylib.SetExitKey(KeyboardKey.Null);
-        (engine.Sound.Backend as RaylibAudio)?.Initialize();
 
         var graphics = engine.Graphics as RaylibGraphics;
         var view = UpdateView(engine, graphics);
@@ -131,6 +155,7 @@ public sealed class DesktopHost
         {
             frameTimes.Finish(graphics);
             engine.Shutdown();
+            (engine.Store as Services.FileIntStore)?.Flush();
             graphics?.Dispose();
             (engine.Sound.Backend as IDisposable)?.Dispose();
             Raylib.CloseWindow();
@@ -239,13 +264,15 @@ public sealed class DesktopHost
 
     /// <summary>
     /// Hands memory freed by the old scene back to the system, once the new scene has settled. The old scene's
-    /// pixels are megabytes of garbage, which a background collection frees without pausing the frames. Art is
-    /// made on many worker threads and the C allocator keeps what each thread freed in that thread's own pool, so
-    /// without the trim the resident size creeps up with every scene change; it runs off the main thread.
+    /// pixels are large arrays: a background collection frees them but leaves the holes, which stay resident (half
+    /// the managed heap after three scenes), so this one compacts and gives the free space back; with a heap of a
+    /// few live megabytes it pauses one frame by a few milliseconds, once per scene change. Art is made on many
+    /// worker threads and the C allocator keeps what each thread freed in that thread's own pool, so without the
+    /// trim the resident size creeps up with every scene change; it runs off the main thread.
     /// </summary>
     static void ReturnFreedMemory()
     {
-        GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         if (!OperatingSystem.IsLinux()) return;
         Task.Run(() =>
         {

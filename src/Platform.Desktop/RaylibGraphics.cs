@@ -294,16 +294,29 @@ public sealed class RaylibGraphics : IGraphics, IScreenCapture, ITextureUploader
 
     void Upload(PTexture texture, GpuTexture gpu)
     {
-        var pixels = texture.Pixels;
+        // Art is made again from its file if it is ever needed; a picture only the GPU shows needs no CPU copy, so
+        // its own array is premultiplied in place rather than copied.
+        var owned = texture.TakeCpuCopy();
+        var pixels = owned ?? texture.Pixels;
         int w = texture.Width, h = texture.Height;
         texture.TakeDirty(out _, out _, out _, out _);
         gpu.Width = w;
         gpu.Height = h;
         gpu.Version = texture.Version;
-        Premultiply(pixels, w, 0, 0, w, h);
+        byte[] upload;
+        if (owned is not null)
+        {
+            Premultiply.Pixels(owned.AsSpan(0, w * h * 4), owned);
+            upload = owned;
+        }
+        else
+        {
+            PremultiplyToStaging(pixels, w, 0, 0, w, h);
+            upload = staging;
+        }
         unsafe
         {
-            fixed (byte* p = staging) gpu.Id = Rlgl.LoadTexture(p, w, h, PixelFormat.UncompressedR8G8B8A8, 1);
+            fixed (byte* p = upload) gpu.Id = Rlgl.LoadTexture(p, w, h, PixelFormat.UncompressedR8G8B8A8, 1);
         }
         if (gpu.Id == 0)
         {
@@ -311,8 +324,6 @@ public sealed class RaylibGraphics : IGraphics, IScreenCapture, ITextureUploader
             return;
         }
         texture.OnGpu = true;
-        // Art is made again from its file if it is ever needed; a picture only the GPU shows needs no CPU copy.
-        texture.ReleaseCpuCopy();
         ApplySampling(texture, gpu);
     }
 
@@ -326,7 +337,7 @@ public sealed class RaylibGraphics : IGraphics, IScreenCapture, ITextureUploader
         }
         // Anything already batched with this texture must be drawn with its old pixels.
         Rlgl.DrawRenderBatchActive();
-        Premultiply(pixels, texture.Width, x, y, w, h);
+        PremultiplyToStaging(pixels, texture.Width, x, y, w, h);
         unsafe
         {
             fixed (byte* p = staging)
@@ -335,32 +346,12 @@ public sealed class RaylibGraphics : IGraphics, IScreenCapture, ITextureUploader
     }
 
     /// <summary>Copies a rectangle of straight-alpha rows into <see cref="staging"/>, contiguous and premultiplied.</summary>
-    void Premultiply(byte[] pixels, int stride, int x, int y, int w, int h)
+    void PremultiplyToStaging(byte[] pixels, int stride, int x, int y, int w, int h)
     {
-        int bytes = w * h * 4;
-        if (staging.Length < bytes) staging = new byte[bytes];
-        var dst = staging;
-        int o = 0;
-        for (int row = y; row < y + h; row++)
-        {
-            int s = (row * stride + x) * 4;
-            int end = s + w * 4;
-            for (; s < end; s += 4, o += 4)
-            {
-                int a = pixels[s + 3];
-                if (a == 255)
-                {
-                    dst[o] = pixels[s]; dst[o + 1] = pixels[s + 1]; dst[o + 2] = pixels[s + 2]; dst[o + 3] = 255;
-                }
-                else
-                {
-                    dst[o] = (byte)((pixels[s] * a + 127) / 255);
-                    dst[o + 1] = (byte)((pixels[s + 1] * a + 127) / 255);
-                    dst[o + 2] = (byte)((pixels[s + 2] * a + 127) / 255);
-                    dst[o + 3] = (byte)a;
-                }
-            }
-        }
+        int bytes = w * h * 4, rowBytes = w * 4;
+        if (staging.Length < bytes) staging = GC.AllocateUninitializedArray<byte>(bytes);
+        for (int row = 0; row < h; row++)
+            Premultiply.Pixels(pixels.AsSpan(((y + row) * stride + x) * 4, rowBytes), staging.AsSpan(row * rowBytes, rowBytes));
     }
 
     static void ApplySampling(PTexture texture, GpuTexture gpu)

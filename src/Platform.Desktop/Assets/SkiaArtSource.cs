@@ -50,6 +50,34 @@ public sealed partial class SkiaArtSource : IArtSource
         }
     }
 
+    /// <summary>A small picture with the kinds of element the art uses, drawn once by <see cref="Warm"/>.</summary>
+    private const string WarmUpPicture =
+        "<svg xmlns=\"http://www.w3.org/2000/svg\" xmlns:xlink=\"http://www.w3.org/1999/xlink\" width=\"8\" height=\"8\" viewBox=\"0 0 8 8\">"
+        + "<defs><linearGradient id=\"a\" x1=\"0\" y1=\"0\" x2=\"1\" y2=\"0\"><stop offset=\"0\" stop-color=\"#fff\"/><stop offset=\"1\" stop-color=\"#000\"/></linearGradient>"
+        + "<radialGradient id=\"b\"><stop offset=\"0\" stop-color=\"#f00\"/><stop offset=\"1\" stop-color=\"#00f\" stop-opacity=\"0\"/></radialGradient>"
+        + "<g id=\"c\"><circle cx=\"2\" cy=\"2\" r=\"1\" fill=\"url(#b)\"/><ellipse cx=\"6\" cy=\"6\" rx=\"1\" ry=\"2\" opacity=\"0.5\"/></g></defs>"
+        + "<rect width=\"8\" height=\"8\" rx=\"1\" fill=\"url(#a)\"/><path d=\"M1 1 Q4 0 7 1 L7 7 A3 3 0 0 1 1 7 Z\" fill=\"none\" stroke=\"#6b4a3a\" stroke-width=\"1\" stroke-linejoin=\"round\"/>"
+        + "<use xlink:href=\"#c\" transform=\"translate(1 1)\"/></svg>";
+
+    /// <summary>
+    /// Runs the SVG library's one-time start-up (its parsers and element tables, a good part of the first picture's
+    /// time) on a small picture, so that a first start can do it while it reads its scene. Never fails.
+    /// </summary>
+    public void Warm()
+    {
+        try
+        {
+            var bytes = System.Text.Encoding.UTF8.GetBytes(WarmUpPicture);
+            var path = Path.Combine(AppContext.BaseDirectory, "warm-up.svg");
+            using var svg = SKSvg.CreateFromSvgDocument(OpenDocument(bytes, path, SvgHeader.Read(bytes, path)));
+            if (svg.Picture is { } picture) Render(8, 8, canvas => canvas.DrawPicture(picture));
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // Only time is at stake: the real pictures report their own faults.
+        }
+    }
+
     private static byte[] ReadArtFile(string path)
     {
         try

@@ -41,6 +41,16 @@ public sealed class ArtCache
         return Path.Combine(root, Services.FileIntStore.AppFolder, "art");
     }
 
+    /// <summary>Whether the cache holds no entry at all (a first start, or a cleared cache): every picture will be drawn.</summary>
+    public bool IsEmpty
+    {
+        get
+        {
+            try { return !Directory.Exists(Folder) || !Directory.EnumerateFiles(Folder, "*.px").Any(); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return true; }
+        }
+    }
+
     public static byte[] HashOf(ReadOnlySpan<byte> fileBytes) => SHA256.HashData(fileBytes);
 
     public string EntryPath(ReadOnlySpan<byte> contentHash, int width, int height) =>

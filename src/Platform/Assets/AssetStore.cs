@@ -238,13 +238,15 @@ public sealed class AssetStore
         var pending = list.Select(s => s.Texture).Where(t => !t.HasPixels && (!t.OnGpu || t.GpuReleaseRequested)).Distinct().ToArray();
         try
         {
-            Parallel.ForEach(pending, tex => tex.Prepare());
-            PrepareTexts(data, load);
             var images = new RasterImage[redraw.Count];
-            Parallel.For(0, redraw.Count, i => images[i] = art.Rasterize(redraw[i].Path, scale));
+            // Text is font work and art is disk or drawing: neither waits for the other.
+            Parallel.Invoke(
+                () => Parallel.ForEach(pending, tex => tex.Prepare()),
+                () => PrepareTexts(data, load),
+                () => Parallel.For(0, redraw.Count, i => images[i] = art.Rasterize(redraw[i].Path, scale)));
             for (int i = 0; i < redraw.Count; i++) load.Redraws.Add((redraw[i], images[i], scale));
         }
-        catch (AggregateException e) when (e.InnerException is AssetException ae)
+        catch (AggregateException e) when (e.Flatten().InnerExceptions.OfType<AssetException>().FirstOrDefault() is { } ae)
         {
             throw ae;
         }

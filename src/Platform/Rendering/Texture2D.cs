@@ -94,6 +94,21 @@ public sealed class Texture2D
         }
     }
 
+    /// <summary>
+    /// Backend, for an upload: hands over the CPU copy of art nobody reads (the texture no longer has it, exactly as
+    /// after <see cref="ReleaseCpuCopy"/>), so the backend may work on the array in place; null when it must stay.
+    /// </summary>
+    internal byte[]? TakeCpuCopy()
+    {
+        lock (gate)
+        {
+            if (source is null || pixelsRead || dirtyMaxX >= 0) return null;
+            var taken = Pixels;
+            pixels = null;
+            return taken;
+        }
+    }
+
     /// <summary>Whether the pixels can be made again from their file (so dropping the CPU copy loses nothing).</summary>
     internal bool CanRemake => source is not null && !pixelsRead;
 

@@ -39,6 +39,23 @@ public sealed class FileIntStore : IIntStore
 
     public string FilePath { get; }
 
+    /// <summary>
+    /// Saves on a worker instead of in <see cref="SetInt"/>: the value is there at once, and the file follows within
+    /// a moment (a save syncs the disk, which is tens of milliseconds that a frame cannot spare). Several changes in a
+    /// row make one save. <see cref="Flush"/> waits for it.
+    /// </summary>
+    public bool WriteBehind { get; init; }
+
+    bool savePending;
+    int savesRunning;
+
+    /// <summary>Waits until every change made so far is in the file (at once without <see cref="WriteBehind"/>).</summary>
+    public void Flush()
+    {
+        lock (gate)
+            while (savesRunning > 0) Monitor.Wait(gate);
+    }
+
     /// <summary>Taken around every save and the clean-up at start, shared by every game using this file.</summary>
     public string LockPath => FilePath + ".lock";
 
@@ -89,7 +106,24 @@ public sealed class FileIntStore : IIntStore
             if (values.TryGetValue(key, out int old) && old == value && Stamp() == seen) return;
             values[key] = value;
             changed[key] = value;
-            Save();
+            if (!WriteBehind) Save();
+            else if (!savePending)
+            {
+                savePending = true;
+                savesRunning++;
+                Task.Run(() =>
+                {
+                    lock (gate)
+                    {
+                        savePending = false;
+                        try { Save(); }
+                        finally
+                        {
+                            if (--savesRunning == 0) Monitor.PulseAll(gate);
+                        }
+                    }
+                });
+            }
         }
     }
 

@@ -16,7 +16,7 @@ public sealed class HttpClientWeb : IHttp, IDisposable
     const long ReachabilityCacheMs = 2000;
     const int ReadChunk = 16 * 1024;
 
-    readonly HttpClient client;
+    readonly Lazy<HttpClient> client;
     readonly Func<bool> anyNetworkUp;
     readonly Func<long> nowMs;
     readonly ConcurrentQueue<(HttpRequest Request, Answer Answer)> finished = new();
@@ -27,7 +27,7 @@ public sealed class HttpClientWeb : IHttp, IDisposable
     volatile bool disposed;
 
     public HttpClientWeb()
-        : this(new SocketsHttpHandler
+        : this(() => new SocketsHttpHandler
         {
             // Redirects are followed in FetchAsync so every hop passes the same scheme check as the first address.
             AllowAutoRedirect = false,
@@ -37,9 +37,19 @@ public sealed class HttpClientWeb : IHttp, IDisposable
     }
 
     internal HttpClientWeb(HttpMessageHandler handler, Func<bool> anyNetworkUp, Func<long> nowMs)
+        : this(() => handler, anyNetworkUp, nowMs)
     {
-        client = new HttpClient(handler, disposeHandler: true) { Timeout = Timeout.InfiniteTimeSpan };
-        client.DefaultRequestHeaders.UserAgent.Add(new ProductInfoHeaderValue("cake-game", "1.0"));
+    }
+
+    HttpClientWeb(Func<HttpMessageHandler> handler, Func<bool> anyNetworkUp, Func<long> nowMs)
+    {
+        // Made at the first request: most runs fetch nothing, and the networking libraries are time and memory at start.
+        client = new Lazy<HttpClient>(() =>
+        {
+            var made = new HttpClient(handler(), disposeHandler: true) { Timeout = Timeout.InfiniteTimeSpan };
+            made.DefaultRequestHeaders.UserAgent.Add(new ProductInfoHeaderValue("cake-game", "1.0"));
+            return made;
+        });
         this.anyNetworkUp = anyNetworkUp;
         this.nowMs = nowMs;
     }
@@ -98,7 +108,7 @@ public sealed class HttpClientWeb : IHttp, IDisposable
         if (disposed) return;
         disposed = true;
         shutdown.Cancel();
-        client.Dispose();
+        if (client.IsValueCreated) client.Value.Dispose();
     }
 
     internal static bool TryWebAddress(string url, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Uri? address, out string why)
@@ -163,7 +173,7 @@ public sealed class HttpClientWeb : IHttp, IDisposable
         for (int redirects = 0; ; redirects++)
         {
             using var message = new HttpRequestMessage(HttpMethod.Get, current);
-            using var response = await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, cancel).ConfigureAwait(false);
+            using var response = await client.Value.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, cancel).ConfigureAwait(false);
             int code = (int)response.StatusCode;
 
             if (IsRedirect(code) && response.Headers.Location is { } location)

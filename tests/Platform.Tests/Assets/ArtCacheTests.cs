@@ -66,6 +66,28 @@ public sealed class ArtCacheTests : IDisposable
     }
 
     [Fact]
+    public void A_cache_is_empty_until_its_first_entry_and_stray_files_do_not_count()
+    {
+        var cache = new ArtCache(CacheFolder);
+        Assert.True(cache.IsEmpty);
+        Directory.CreateDirectory(CacheFolder);
+        File.WriteAllText(Path.Combine(CacheFolder, "left-over.px.0123.tmp"), "torn");
+        Assert.True(cache.IsEmpty);
+
+        Start().Source.Rasterize(WriteArt(), 1f);
+        Assert.False(cache.IsEmpty);
+    }
+
+    [Fact]
+    public void Warming_the_drawing_library_leaves_pictures_as_they_were()
+    {
+        var path = WriteArt();
+        var before = new SkiaArtSource().Rasterize(path, 2f);
+        new SkiaArtSource().Warm();
+        Assert.Equal(before.Rgba, new SkiaArtSource().Rasterize(path, 2f).Rgba);
+    }
+
+    [Fact]
     public void Another_size_or_an_edited_file_misses_and_never_shows_the_old_picture()
     {
         var path = WriteArt();

@@ -100,7 +100,25 @@ public sealed class ArtResidencyTests : IDisposable
         made.SetPixel(1, 1, new Color32(9, 8, 7, 255));
 
         Assert.False(made.ReleaseCpuCopy());
+        Assert.Null(made.TakeCpuCopy());
         Assert.Equal(new Color32(9, 8, 7, 255), made.GetPixel(1, 1));
+    }
+
+    [Fact]
+    public void An_upload_may_take_the_pixels_of_art_nobody_reads_and_a_read_later_gets_the_picture_drawn_again()
+    {
+        content.Art("cake.svg").Scene("A", "objects:\n" + SpriteObject("Cake", "cake.svg"));
+        var texture = Host(700).Load("A").Component<SpriteRenderer>("Cake").Sprite!.Texture;
+        var pixels = (byte[])texture.Pixels.Clone();
+
+        var taken = texture.TakeCpuCopy();
+        Assert.Equal(pixels, taken);
+        Assert.False(texture.HasPixels);
+        // The backend works on the taken array (premultiplying it); the texture's picture is not touched by that.
+        Array.Fill(taken!, (byte)0);
+        Assert.Equal(pixels, texture.RawData);
+        Assert.Null(texture.TakeCpuCopy());
+        Assert.True(texture.HasPixels);
     }
 
     [Fact]

@@ -52,6 +52,25 @@ public sealed class FileIntStoreTests : IDisposable
     }
 
     [Fact]
+    public void Saving_behind_gives_the_value_at_once_and_the_file_has_every_change_after_a_flush()
+    {
+        var store = new FileIntStore(StorePath) { WriteBehind = true };
+        for (int i = 0; i < 200; i++)
+        {
+            store.SetInt("level", i);
+            Assert.Equal(i, store.GetInt("level"));
+        }
+        store.SetInt("sprinkles", 3);
+        store.Flush();
+
+        var fresh = new FileIntStore(StorePath);
+        Assert.Equal(199, fresh.GetInt("level"));
+        Assert.Equal(3, fresh.GetInt("sprinkles"));
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(StorePath)!, "*.tmp"));
+        Assert.DoesNotContain(Log.Entries, e => e.Level != LogLevel.Info);
+    }
+
+    [Fact]
     public void Keys_with_separator_escape_and_newline_characters_come_back_distinct()
     {
         string[] keys =
@@ -179,16 +198,19 @@ public sealed class FileIntStoreTests : IDisposable
         Assert.Equal(2, first.GetInt("doll"));
     }
 
-    [Fact]
-    public void Two_games_saving_at_the_same_time_lose_nothing()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Two_games_saving_at_the_same_time_lose_nothing(bool writeBehind)
     {
-        var stores = new[] { new FileIntStore(StorePath), new FileIntStore(StorePath) };
+        var stores = new[] { new FileIntStore(StorePath) { WriteBehind = writeBehind }, new FileIntStore(StorePath) { WriteBehind = writeBehind } };
         var games = stores.Select((store, g) => new Thread(() =>
         {
             for (int i = 0; i < 150; i++) store.SetInt($"game{g}-key{i}", i);
         })).ToArray();
         foreach (var t in games) t.Start();
         foreach (var t in games) t.Join();
+        foreach (var store in stores) store.Flush();
 
         var fresh = new FileIntStore(StorePath);
         for (int g = 0; g < 2; g++)
