@@ -76,9 +76,17 @@ internal sealed class Bench(string root, string game, string self)
 
     string Fresh(string what) => Directory.CreateDirectory(Path.Combine(temp, $"{what}-{++folders}")).FullName;
 
+    /// <summary>
+    /// The GL driver's own cache of compiled shaders, one for every launch of either program. It would otherwise
+    /// follow XDG_CACHE_HOME, so the game's cold-cache start would also compile the driver's shaders that the bare
+    /// window finds ready in the user's cache: a cold start means the game's own art cache is empty.
+    /// </summary>
+    string DriverCache => Path.Combine(temp, "gl-shaders");
+
     Dictionary<string, string> GameEnv(string cache, double exitAfter) => new()
     {
         ["XDG_CACHE_HOME"] = cache,
+        ["MESA_SHADER_CACHE_DIR"] = DriverCache,
         // A fresh store each time, so every run is a first run with the note for parents.
         ["XDG_DATA_HOME"] = Fresh("data"),
         ["CAKE_EXIT_AFTER_SECONDS"] = exitAfter.ToString(CultureInfo.InvariantCulture),
@@ -89,7 +97,7 @@ internal sealed class Bench(string root, string game, string self)
 
     Launch Bare(int textures, long pixels, double seconds) =>
         new(self, ["--bare", "--textures", $"{textures}", "--pixels", $"{pixels}", "--seconds", seconds.ToString(CultureInfo.InvariantCulture)],
-            new Dictionary<string, string>());
+            new Dictionary<string, string> { ["MESA_SHADER_CACHE_DIR"] = DriverCache });
 
     const string BareFirst = "bare: first frame drawn", GameFirst = "host: first frame drawn";
 
@@ -121,6 +129,9 @@ internal sealed class Bench(string root, string game, string self)
         var bareFillCpu = new List<double>();
         try
         {
+            // Both programs once, so that the driver's shader cache holds what each draws with.
+            using (var bare = Bare(0, 0, 1)) bare.WaitForExit(10);
+            using (var warmUp = Game(Fresh("cache"), 1)) warmUp.WaitForExit(20);
             for (int r = 1; r <= runs; r++)
             {
                 Console.WriteLine($"run {r} of {runs}");

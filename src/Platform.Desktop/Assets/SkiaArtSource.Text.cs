@@ -17,7 +17,7 @@ public sealed partial class SkiaArtSource
     public RasterImage? RenderText(string text, float pixelHeight, bool bold)
     {
         if (string.IsNullOrEmpty(text) || !float.IsFinite(pixelHeight) || pixelHeight <= 0) return null;
-        if (TextFonts.Get(bold) is not { } face) return null;
+        if (FontFaces.Get(bold) is not { } face) return null;
 
         using var font = new SKFont(face.Typeface, pixelHeight)
         {
@@ -43,10 +43,13 @@ public sealed partial class SkiaArtSource
             canvas.DrawText(text, TextPadding + overhangLeft, TextPadding + ascent, SKTextAlign.Left, font, paint));
     }
 
+    /// <summary>The font files text is drawn with, each with its length and time of writing; found without loading them.</summary>
+    public string TextFonts => FontFaces.Stamp;
+
     private sealed record TextFace(SKTypeface Typeface, bool NeedsFakeBold);
 
     /// <summary>The two text typefaces, looked up once per process: fontconfig queries are slow.</summary>
-    private static class TextFonts
+    private static class FontFaces
     {
         private const string Family = "DejaVu Sans";
 
@@ -61,12 +64,31 @@ public sealed partial class SkiaArtSource
 
         public static TextFace? Get(bool bold) => (bold ? Bold : Regular).Value;
 
+        private static readonly Lazy<string> StampOnce = new(() =>
+        {
+            // The files FromFile takes first; where they are missing fontconfig picks, which the stamp cannot see.
+            string Of(string fileName)
+            {
+                foreach (var folder in FontFolders)
+                {
+                    var info = new FileInfo(Path.Combine(folder, fileName));
+                    if (info.Exists) return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{info.FullName}:{info.Length}:{info.LastWriteTimeUtc.Ticks}");
+                }
+                return "fontconfig:" + Family + ":" + fileName;
+            }
+            return Of("DejaVuSans.ttf") + ";" + Of("DejaVuSans-Bold.ttf");
+        });
+
+        public static string Stamp => StampOnce.Value;
+
         private static TextFace? Find(bool bold)
         {
-            if (bold && (FromFontconfig(bold: true) ?? FromFile("DejaVuSans-Bold.ttf")) is { } boldFace)
+            // The font's usual folders first: asking fontconfig means reading its whole configuration, tens of
+            // milliseconds of the first scene's text; it finds the font where a system keeps it elsewhere.
+            if (bold && (FromFile("DejaVuSans-Bold.ttf") ?? FromFontconfig(bold: true)) is { } boldFace)
                 return new TextFace(boldFace, NeedsFakeBold: false);
 
-            var regular = FromFontconfig(bold: false) ?? FromFile("DejaVuSans.ttf") ?? Usable(SKTypeface.Default);
+            var regular = FromFile("DejaVuSans.ttf") ?? FromFontconfig(bold: false) ?? Usable(SKTypeface.Default);
             return regular is null ? null : new TextFace(regular, NeedsFakeBold: bold);
         }
 

@@ -17,6 +17,8 @@ public sealed class ArtCache
     const uint Magic = 0x54524143; // "CART"
     const int Format = 1;
     const int HeaderBytes = 4 + 4 + 4 + 4 + 32 + 8;
+    /// <summary>No entry claims a side longer than any picture is ever drawn.</summary>
+    const int MaxSide = 16384;
 
     public ArtCache(string folder) => Folder = Path.GetFullPath(folder);
 
@@ -57,27 +59,47 @@ public sealed class ArtCache
         Path.Combine(Folder, $"{Convert.ToHexString(contentHash).ToLowerInvariant()}-{width}x{height}.px");
 
     /// <summary>The cached picture, or null when there is none or it is not sound.</summary>
-    public RasterImage? TryRead(ReadOnlySpan<byte> contentHash, int width, int height)
+    public RasterImage? TryRead(ReadOnlySpan<byte> contentHash, int width, int height) =>
+        TryReadFrom(EntryPath(contentHash, width, height), contentHash, width, height);
+
+    /// <summary>
+    /// The file of a drawn line of text. Its size is known only once drawn, so the name carries only the key (a
+    /// hash of the text, its size and weight and the font) and the size comes from the entry's header.
+    /// </summary>
+    public string TextEntryPath(ReadOnlySpan<byte> key) =>
+        Path.Combine(Folder, $"{Convert.ToHexString(key).ToLowerInvariant()}-text.px");
+
+    /// <summary>A cached line of text, or null when there is none or it is not sound.</summary>
+    public RasterImage? TryReadText(ReadOnlySpan<byte> key) => TryReadFrom(TextEntryPath(key), key, 0, 0);
+
+    /// <summary>Stores a drawn line of text, as <see cref="Write"/> does a picture.</summary>
+    public void WriteText(ReadOnlySpan<byte> key, RasterImage image) => WriteTo(TextEntryPath(key), key, image);
+
+    /// <param name="width">The picture's width, or 0 to take it (and the height) from the entry's header.</param>
+    RasterImage? TryReadFrom(string path, ReadOnlySpan<byte> contentHash, int width, int height)
     {
-        var path = EntryPath(contentHash, width, height);
-        long pixelBytes = (long)width * height * 4;
         Span<byte> header = stackalloc byte[HeaderBytes];
         byte[] rgba;
         try
         {
             if (!File.Exists(path)) return null;
             using var f = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, 1, FileOptions.SequentialScan);
-            if (f.Length != HeaderBytes + pixelBytes) return null;
+            if (f.Length < HeaderBytes) return null;
             f.ReadExactly(header);
-            if (BinaryPrimitives.ReadUInt32LittleEndian(header) != Magic
+            int w = BinaryPrimitives.ReadInt32LittleEndian(header[8..]), h = BinaryPrimitives.ReadInt32LittleEndian(header[12..]);
+            if (width == 0 && (w <= 0 || h <= 0 || w > MaxSide || h > MaxSide)) return null;
+            if (width != 0 && (w != width || h != height)) return null;
+            long pixelBytes = (long)w * h * 4;
+            if (f.Length != HeaderBytes + pixelBytes
+                || BinaryPrimitives.ReadUInt32LittleEndian(header) != Magic
                 || BinaryPrimitives.ReadInt32LittleEndian(header[4..]) != Format
-                || BinaryPrimitives.ReadInt32LittleEndian(header[8..]) != width
-                || BinaryPrimitives.ReadInt32LittleEndian(header[12..]) != height
                 || !header.Slice(16, 32).SequenceEqual(contentHash))
                 return null;
             // Read straight into the picture's own array: art is large, and every copy is memory the game keeps.
             rgba = GC.AllocateUninitializedArray<byte>((int)pixelBytes);
             f.ReadExactly(rgba);
+            width = w;
+            height = h;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -88,9 +110,11 @@ public sealed class ArtCache
     }
 
     /// <summary>Stores a picture; a cache that cannot be written is only a slower start, so failures are logged and dropped.</summary>
-    public void Write(ReadOnlySpan<byte> contentHash, RasterImage image)
+    public void Write(ReadOnlySpan<byte> contentHash, RasterImage image) =>
+        WriteTo(EntryPath(contentHash, image.Width, image.Height), contentHash, image);
+
+    void WriteTo(string path, ReadOnlySpan<byte> contentHash, RasterImage image)
     {
-        var path = EntryPath(contentHash, image.Width, image.Height);
         string temp = path + "." + Guid.NewGuid().ToString("N") + ".tmp";
         try
         {

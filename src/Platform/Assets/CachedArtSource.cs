@@ -34,5 +34,22 @@ public sealed class CachedArtSource(IArtSource inner, ArtCache cache) : IArtSour
 
     public byte[] EncodePng(RasterImage image) => inner.EncodePng(image);
 
-    public RasterImage? RenderText(string text, float pixelHeight, bool bold) => inner.RenderText(text, pixelHeight, bold);
+    /// <summary>
+    /// A line of text from the cache, or drawn and kept: a start whose art all comes from the cache then never loads
+    /// the drawing library, which would be most of its time to the first frame.
+    /// </summary>
+    public RasterImage? RenderText(string text, float pixelHeight, bool bold)
+    {
+        string fonts = inner.TextFonts;
+        if (fonts.Length == 0 || string.IsNullOrEmpty(text) || !float.IsFinite(pixelHeight) || pixelHeight <= 0)
+            return inner.RenderText(text, pixelHeight, bold);
+        var key = ArtCache.HashOf(System.Text.Encoding.UTF8.GetBytes(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"text\n{fonts}\n{pixelHeight:R}\n{(bold ? "bold" : "regular")}\n{text}")));
+        if (cache.TryReadText(key) is { } hit) return hit;
+        var image = inner.RenderText(text, pixelHeight, bold);
+        if (image is not null) cache.WriteText(key, image);
+        return image;
+    }
+
+    public string TextFonts => inner.TextFonts;
 }

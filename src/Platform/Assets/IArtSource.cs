@@ -16,4 +16,10 @@ public interface IArtSource
 
     /// <summary>Draws one line of text; null when no font could be found.</summary>
     RasterImage? RenderText(string text, float pixelHeight, bool bold);
+
+    /// <summary>
+    /// Names the fonts <see cref="RenderText"/> would draw with (their files and versions), without loading them:
+    /// drawn text kept on disk is keyed by it, so other fonts miss. Empty when text is not kept.
+    /// </summary>
+    string TextFonts => "";
 }

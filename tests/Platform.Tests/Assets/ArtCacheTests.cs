@@ -24,6 +24,26 @@ internal sealed class CountingArt(IArtSource inner) : IArtSource
     public RasterImage? RenderText(string text, float pixelHeight, bool bold) => inner.RenderText(text, pixelHeight, bold);
 }
 
+/// <summary>Counts the lines of text that reach the real font code, under a font name the test sets.</summary>
+internal sealed class CountingText(string fonts) : IArtSource
+{
+    readonly SkiaArtSource inner = new();
+    int drawn;
+
+    public int Drawn => drawn;
+    public string TextFonts => fonts;
+    public ArtInfo Probe(string path) => inner.Probe(path);
+    public RasterImage Rasterize(string path, float scale) => inner.Rasterize(path, scale);
+    public RasterImage? Decode(ReadOnlySpan<byte> bytes, int maxWidth, int maxHeight) => inner.Decode(bytes, maxWidth, maxHeight);
+    public byte[] EncodePng(RasterImage image) => inner.EncodePng(image);
+
+    public RasterImage? RenderText(string text, float pixelHeight, bool bold)
+    {
+        drawn++;
+        return inner.RenderText(text, pixelHeight, bold);
+    }
+}
+
 public sealed class ArtCacheTests : IDisposable
 {
     const string Square = "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"40\" height=\"30\"><rect width=\"40\" height=\"15\" fill=\"#c84\"/><circle cx=\"20\" cy=\"22\" r=\"6\" fill=\"#48c\"/></svg>";
@@ -63,6 +83,50 @@ public sealed class ArtCacheTests : IDisposable
         Assert.Equal(0, secondInner.Rasterised);
         Assert.Equal((60, 45), (cached.Width, cached.Height));
         Assert.Equal(drawn.Rgba, cached.Rgba);
+    }
+
+    (CachedArtSource Source, CountingText Inner) StartText(string fonts = "DejaVu 2.37")
+    {
+        var inner = new CountingText(fonts);
+        return (new CachedArtSource(inner, new ArtCache(CacheFolder)), inner);
+    }
+
+    [Fact]
+    public void A_second_start_reads_drawn_text_from_the_cache_and_other_text_size_weight_or_fonts_miss()
+    {
+        var drawn = StartText().Source.RenderText("Play", 72, bold: true);
+        Assert.NotNull(drawn);
+
+        var (second, inner) = StartText();
+        var cached = second.RenderText("Play", 72, bold: true);
+        Assert.Equal(0, inner.Drawn);
+        Assert.Equal((drawn.Width, drawn.Height), (cached!.Width, cached.Height));
+        Assert.Equal(drawn.Rgba, cached.Rgba);
+
+        second.RenderText("Play!", 72, bold: true);
+        second.RenderText("Play", 60, bold: true);
+        second.RenderText("Play", 72, bold: false);
+        Assert.Equal(3, inner.Drawn);
+        var (otherFonts, otherInner) = StartText("DejaVu 2.38");
+        otherFonts.RenderText("Play", 72, bold: true);
+        Assert.Equal(1, otherInner.Drawn);
+    }
+
+    [Fact]
+    public void A_damaged_text_entry_is_never_shown_but_drawn_again_and_rewritten()
+    {
+        var drawn = StartText().Source.RenderText("OK", 48, bold: false)!;
+        var entry = Assert.Single(Directory.GetFiles(CacheFolder, "*-text.px"));
+        var bytes = File.ReadAllBytes(entry);
+        bytes[^5] ^= 0x40;
+        File.WriteAllBytes(entry, bytes);
+
+        var (second, inner) = StartText();
+        Assert.Equal(drawn.Rgba, second.RenderText("OK", 48, bold: false)!.Rgba);
+        Assert.Equal(1, inner.Drawn);
+        var (third, thirdInner) = StartText();
+        Assert.Equal(drawn.Rgba, third.RenderText("OK", 48, bold: false)!.Rgba);
+        Assert.Equal(0, thirdInner.Drawn);
     }
 
     [Fact]
