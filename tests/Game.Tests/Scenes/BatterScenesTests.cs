@@ -72,6 +72,42 @@ public sealed class BatterScenesTests : IDisposable
     }
 
     [Fact]
+    public void While_one_pours_the_others_keep_still_and_a_press_on_one_shakes_it_where_it_stands()
+    {
+        var host = rig.Start(Ingredients);
+        float Wobble(string name) => host.Get(name).GetComponent<Animator>()!.Wobble;
+        host.Advance(0.6f);
+        Assert.True(Wobble("Salt") > 2.5f, "the salt keeps still before anything pours");
+
+        host.DragOnto("Flour", "Bowl Back");
+        host.Advance(0.6f);
+        Assert.Equal(0, Wobble("Salt"));
+        var salt = host.Get("Salt").Transform;
+        var home = salt.Position;
+        float rest = salt.LocalRotation;
+
+        host.Press("Salt");
+        float most = 0;
+        for (int k = 0; k < 30; k++)
+        {
+            host.Frame();
+            most = MathF.Max(most, MathF.Abs(salt.LocalRotation - rest));
+        }
+        host.Release();
+        Assert.InRange(most, 4, 12);
+        Assert.Equal(rest, salt.LocalRotation);
+        Assert.Equal(home, salt.Position);
+        Assert.False(host.Get("Salt").GetComponent<DragItem>()!.Dropped);
+
+        // A press beside it shakes nothing; once the flour is counted the salt wiggles and goes in as usual.
+        host.PressAtWorld(new(home.X - 1.5f, home.Y)).Frame(3).Release();
+        Assert.Equal(rest, salt.LocalRotation);
+        UntilArmed("Salt");
+        Assert.True(Wobble("Salt") > 2.5f);
+        Pour("Salt");
+    }
+
+    [Fact]
     public void The_ingredients_scene_plays_from_the_flour_to_the_mirror_cakes_next_button()
     {
         var host = rig.Start(Ingredients);
