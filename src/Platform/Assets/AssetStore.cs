@@ -101,24 +101,26 @@ public sealed class AssetStore
     /// Marks art that can show at any moment (ads, popups) and makes its pixels now, off the caller's thread, so
     /// it never waits on rasterising when it opens. Such art is never released between scenes.
     /// </summary>
-    public Task Warm(IEnumerable<string> names)
-    {
-        var textures = new List<Texture2D>();
-        foreach (var name in names)
+    public Task Warm(IEnumerable<string> names) =>
+        // Finding the files and reading their sizes is disk work as well: none of it is the caller's frame.
+        Task.Run(() =>
         {
-            try
+            var textures = new List<Texture2D>();
+            foreach (var name in names)
             {
-                var sprite = Sprite(name);
-                if (entries.TryGetValue(name, out var e)) e.Pinned = true;
-                textures.Add(sprite.Texture);
+                try
+                {
+                    var sprite = Sprite(name);
+                    if (entries.TryGetValue(name, out var e)) e.Pinned = true;
+                    textures.Add(sprite.Texture);
+                }
+                catch (AssetException e)
+                {
+                    Log.Warning(e.Message);
+                }
             }
-            catch (AssetException e)
-            {
-                Log.Warning(e.Message);
-            }
-        }
-        return Task.Run(() => Parallel.ForEach(textures, Prepare));
-    }
+            Parallel.ForEach(textures, Prepare);
+        });
 
     static void Prepare(Texture2D tex)
     {
