@@ -154,15 +154,7 @@ public sealed class SixTinBakeTests : IDisposable
         var green = rig.T("Green");
         var home = green.Position;
         float rest = green.LocalRotation;
-        host.Press("Green");
-        float most = 0;
-        for (int k = 0; k < 30; k++)
-        {
-            host.Frame();
-            most = MathF.Max(most, MathF.Abs(green.LocalRotation - rest));
-        }
-        host.Release();
-        Assert.InRange(most, 4, 12);
+        Assert.InRange(NotYetShake.PressAndMeasure(host, "Green"), 4, 12);
         Assert.Equal(rest, green.LocalRotation);
         Assert.Equal(home, green.Position);
 

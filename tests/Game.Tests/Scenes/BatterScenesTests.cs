@@ -89,15 +89,7 @@ public sealed class BatterScenesTests : IDisposable
         var home = t.Position;
         float rest = t.LocalRotation;
 
-        host.Press(other);
-        float most = 0;
-        for (int k = 0; k < 30; k++)
-        {
-            host.Frame();
-            most = MathF.Max(most, MathF.Abs(t.LocalRotation - rest));
-        }
-        host.Release();
-        Assert.InRange(most, 4, 12);
+        Assert.InRange(NotYetShake.PressAndMeasure(host, other), 4, 12);
         Assert.Equal(rest, t.LocalRotation);
         Assert.Equal(home, t.Position);
         Assert.False(host.GetAny(other).GetComponent<DragItem>()!.Dropped);
