@@ -140,6 +140,31 @@ public sealed class SixTinBakeTests : IDisposable
     }
 
     [Fact]
+    public void While_a_bottle_pours_the_others_keep_still_and_a_press_on_one_shakes_it_where_it_stands()
+    {
+        var host = rig.Start(BakeRig.SixTin);
+        PourAllAndLineUp();
+        float Wobble(string bottle) => rig.Get(bottle).GetComponent<Animator>()!.Wobble;
+        host.Advance(0.6f);
+        Assert.True(Wobble("Green") > 3, "a free bottle keeps still");
+
+        OnTin("Blue", "Back (2)");
+        host.Release().Advance(0.6f);
+        Assert.Equal(0, Wobble("Green"));
+        var green = rig.T("Green");
+        var home = green.Position;
+        float rest = green.LocalRotation;
+        Assert.InRange(NotYetShake.PressAndMeasure(host, "Green"), 4, 12);
+        Assert.Equal(rest, green.LocalRotation);
+        Assert.Equal(home, green.Position);
+
+        host.Until(() => rig.Armed("Green"), 8, "the green bottle given back");
+        host.Advance(0.6f);
+        Assert.True(Wobble("Green") > 3);
+        Colour("Green", "Back (3)");
+    }
+
+    [Fact]
     public void After_the_colours_the_tins_go_in_and_the_bake_leads_to_the_chosen_cakes_exit()
     {
         var host = rig.Start(BakeRig.SixTin, () => Navigation.rainbowShortcakeSelect = true);

@@ -71,40 +71,35 @@ public sealed class BatterScenesTests : IDisposable
         }
     }
 
-    [Fact]
-    public void While_one_pours_the_others_keep_still_and_a_press_on_one_shakes_it_where_it_stands()
+    [Theory]
+    [InlineData(Ingredients, "Flour", "Salt")]
+    [InlineData(Glaze, "Heavy Cream", "Icing Sugar")]
+    public void While_one_pours_the_others_keep_still_and_a_press_on_one_shakes_it_where_it_stands(string scene, string pouring, string other)
     {
-        var host = rig.Start(Ingredients);
-        float Wobble(string name) => host.Get(name).GetComponent<Animator>()!.Wobble;
+        var host = rig.Start(scene);
+        // The glaze's items have no idle animation: there only the shake shows.
+        float? Wobble(string name) => host.GetAny(name).GetComponent<Animator>()?.Wobble;
+        UntilArmed(pouring, other);
+        Assert.True(Wobble(other) is null or > 2.5f, $"{other} keeps still before anything pours");
+
+        host.DragOnto(pouring, "Bowl Back");
         host.Advance(0.6f);
-        Assert.True(Wobble("Salt") > 2.5f, "the salt keeps still before anything pours");
+        Assert.True(Wobble(other) is null or 0, $"{other} wiggles while it cannot be taken");
+        var t = host.GetAny(other).Transform;
+        var home = t.Position;
+        float rest = t.LocalRotation;
 
-        host.DragOnto("Flour", "Bowl Back");
-        host.Advance(0.6f);
-        Assert.Equal(0, Wobble("Salt"));
-        var salt = host.Get("Salt").Transform;
-        var home = salt.Position;
-        float rest = salt.LocalRotation;
+        Assert.InRange(NotYetShake.PressAndMeasure(host, other), 4, 12);
+        Assert.Equal(rest, t.LocalRotation);
+        Assert.Equal(home, t.Position);
+        Assert.False(host.GetAny(other).GetComponent<DragItem>()!.Dropped);
 
-        host.Press("Salt");
-        float most = 0;
-        for (int k = 0; k < 30; k++)
-        {
-            host.Frame();
-            most = MathF.Max(most, MathF.Abs(salt.LocalRotation - rest));
-        }
-        host.Release();
-        Assert.InRange(most, 4, 12);
-        Assert.Equal(rest, salt.LocalRotation);
-        Assert.Equal(home, salt.Position);
-        Assert.False(host.Get("Salt").GetComponent<DragItem>()!.Dropped);
-
-        // A press beside it shakes nothing; once the flour is counted the salt wiggles and goes in as usual.
-        host.PressAtWorld(new(home.X - 1.5f, home.Y)).Frame(3).Release();
-        Assert.Equal(rest, salt.LocalRotation);
-        UntilArmed("Salt");
-        Assert.True(Wobble("Salt") > 2.5f);
-        Pour("Salt");
+        // A press beside it shakes nothing; once the first is in, the other wiggles again and may be taken.
+        host.PressAtWorld(new(home.X + 1.5f, home.Y + 1.5f)).Frame(3).Release();
+        Assert.Equal(rest, t.LocalRotation);
+        UntilArmed(other);
+        Assert.True(Wobble(other) is null or > 2.5f);
+        Assert.True(host.GetAny(other).GetComponent<DragItem>()!.dragEnable);
     }
 
     [Fact]
