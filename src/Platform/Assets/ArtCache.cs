@@ -1,13 +1,13 @@
 using System.Buffers.Binary;
 using System.Numerics;
 using System.Runtime.InteropServices;
-using System.Security.Cryptography;
+using System.IO.Hashing;
 
 namespace Platform.Assets;
 
 /// <summary>
-/// Rasterised art kept on disk, so a second start draws no SVG at all. An entry is named by the SHA-256 of the art
-/// file's bytes and the picture's size, so an edited file or another window size simply misses. Every entry
+/// Rasterised art kept on disk, so a second start draws no SVG at all. An entry is named by a 128-bit hash of the
+/// art file's bytes and the picture's size, so an edited file or another window size simply misses. Every entry
 /// carries a checksum of its pixels: a torn, truncated or foreign file is ignored (and rewritten by the next
 /// rasterising), never shown. Entries are written to a private temporary file and renamed into place, so two
 /// running games never see half an entry.
@@ -15,8 +15,10 @@ namespace Platform.Assets;
 public sealed class ArtCache
 {
     const uint Magic = 0x54524143; // "CART"
-    const int Format = 1;
-    const int HeaderBytes = 4 + 4 + 4 + 4 + 32 + 8;
+    /// <summary>2: 16-byte keys; entries of format 1 have 32-byte keys and other names, and simply miss.</summary>
+    const int Format = 2;
+    const int KeyBytes = 16;
+    const int HeaderBytes = 4 + 4 + 4 + 4 + KeyBytes + 8;
     /// <summary>No entry claims a side longer than any picture is ever drawn.</summary>
     const int MaxSide = 16384;
 
@@ -53,7 +55,11 @@ public sealed class ArtCache
         }
     }
 
-    public static byte[] HashOf(ReadOnlySpan<byte> fileBytes) => SHA256.HashData(fileBytes);
+    /// <summary>
+    /// The key of some content. It only tells pictures apart (the pixels carry their own checksum), so it need not
+    /// be cryptographic, and a cryptographic one would load the system's crypto library, megabytes kept resident.
+    /// </summary>
+    public static byte[] HashOf(ReadOnlySpan<byte> fileBytes) => XxHash128.Hash(fileBytes);
 
     public string EntryPath(ReadOnlySpan<byte> contentHash, int width, int height) =>
         Path.Combine(Folder, $"{Convert.ToHexString(contentHash).ToLowerInvariant()}-{width}x{height}.px");
@@ -93,7 +99,7 @@ public sealed class ArtCache
             if (f.Length != HeaderBytes + pixelBytes
                 || BinaryPrimitives.ReadUInt32LittleEndian(header) != Magic
                 || BinaryPrimitives.ReadInt32LittleEndian(header[4..]) != Format
-                || !header.Slice(16, 32).SequenceEqual(contentHash))
+                || !header.Slice(16, KeyBytes).SequenceEqual(contentHash))
                 return null;
             // Read straight into the picture's own array: art is large, and every copy is memory the game keeps.
             rgba = GC.AllocateUninitializedArray<byte>((int)pixelBytes);
@@ -105,7 +111,7 @@ public sealed class ArtCache
         {
             return null;
         }
-        if (BinaryPrimitives.ReadUInt64LittleEndian(header[48..]) != Checksum(rgba)) return null;
+        if (BinaryPrimitives.ReadUInt64LittleEndian(header[(16 + KeyBytes)..]) != Checksum(rgba)) return null;
         return new RasterImage(width, height, rgba);
     }
 
@@ -124,8 +130,8 @@ public sealed class ArtCache
             BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(4), Format);
             BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(8), image.Width);
             BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(12), image.Height);
-            contentHash.CopyTo(header.AsSpan(16, 32));
-            BinaryPrimitives.WriteUInt64LittleEndian(header.AsSpan(48), Checksum(image.Rgba));
+            contentHash.CopyTo(header.AsSpan(16, KeyBytes));
+            BinaryPrimitives.WriteUInt64LittleEndian(header.AsSpan(16 + KeyBytes), Checksum(image.Rgba));
             using (var f = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 f.Write(header);
