@@ -85,9 +85,9 @@ public sealed class BakeWindowTests : IClassFixture<GameWindow>
         window.StartGame("Rainbow Cake", GameWindow.RepositoryRoot, exitAfterSeconds: 400);
         for (int k = 0; k < 6; k++) Pour(-2.39, -2.32);
         // Each bottle onto a tin of the row; a direct drag passes over no tin still to colour.
-        (double X, double Y)[] bottles = [(3.31, 1.4), (4.31, 1.4), (3.31, 0.6), (4.31, 0.6), (3.31, -0.2), (4.31, -0.2)];
+        (double X, double Y)[] bottles = [(3.31, 1.64), (4.31, 1.64), (3.31, 0.72), (4.31, 0.72), (3.31, -0.2), (4.31, -0.2)];
         (double X, double Y)[] tins = [(-2.88, -1.59), (-1.88, -2.39), (-0.05, -2.39), (1.75, -2.39), (3.52, -2.39), (-3.9, -2.39)];
-        var green = window.WorldToScreen(4.31, 1.4);
+        var green = window.WorldToScreen(4.31, 1.64);
         Assert.True(Within(10, s => s.PixelAt(green) is var p && p.Green > 150 && p.Red < 150), "the food colours never slid in");
         Thread.Sleep(500);
         for (int k = 0; k < 6; k++)
