@@ -1,4 +1,3 @@
-
 namespace Game.Assembly;
 
 /// <summary>The apple bowl; grows "Cake Stand" child 6.</summary>

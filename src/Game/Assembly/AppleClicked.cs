@@ -1,4 +1,3 @@
-
 namespace Game.Assembly;
 
 /// <summary>The apple button; it also owns the fruit flags, cleared whenever the shortcake scene starts.</summary>

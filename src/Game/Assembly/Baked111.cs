@@ -1,4 +1,3 @@
-
 namespace Game.Assembly;
 
 /// <summary>The rainbow cake's layer 1; points at its tray when the scene starts.</summary>

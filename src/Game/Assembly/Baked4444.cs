@@ -1,4 +1,3 @@
-
 namespace Game.Assembly;
 
 /// <summary>The shortcake's layer 4.</summary>

@@ -1,4 +1,3 @@
-
 namespace Game.Assembly;
 
 /// <summary>The rainbow cake's layer 6.</summary>

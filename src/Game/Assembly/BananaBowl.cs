@@ -1,4 +1,3 @@
-
 namespace Game.Assembly;
 
 /// <summary>The banana bowl; grows child 7.</summary>

@@ -1,4 +1,3 @@
-
 namespace Game.Assembly;
 
 /// <summary>The kiwi bowl; grows child 8.</summary>

@@ -1,4 +1,3 @@
-
 namespace Game.Assembly;
 
 /// <summary>The kiwi button.</summary>

@@ -1,4 +1,3 @@
-
 namespace Game.Assembly;
 
 /// <summary>The orange button.</summary>

@@ -1,4 +1,3 @@
-
 namespace Game.Assembly;
 
 /// <summary>A rainbow cake layer: its landing advances the rainbow spatula's stage.</summary>

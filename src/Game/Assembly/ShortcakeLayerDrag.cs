@@ -1,4 +1,3 @@
-
 namespace Game.Assembly;
 
 /// <summary>A rainbow shortcake layer: its landing advances the shortcake spatula's stage.</summary>

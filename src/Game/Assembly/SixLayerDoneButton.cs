@@ -1,4 +1,3 @@
-
 namespace Game.Assembly;
 
 /// <summary>The done button of six-layer layer <paramref name="k"/> (1 to 5): its cream shown whole, tray k out, tray k+1 in.</summary>

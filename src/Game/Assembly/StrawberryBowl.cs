@@ -1,4 +1,3 @@
-
 namespace Game.Assembly;
 
 /// <summary>The strawberry bowl; grows child 10.</summary>

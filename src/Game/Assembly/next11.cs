@@ -1,4 +1,3 @@
-
 namespace Game.Assembly;
 
 /// <summary>Layer 1 done, both six-layer cakes.</summary>

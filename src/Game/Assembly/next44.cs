@@ -1,4 +1,3 @@
-
 namespace Game.Assembly;
 
 /// <summary>Layer 4 done.</summary>

@@ -1,4 +1,3 @@
-
 namespace Game.Oven;
 
 /// <summary>The bowl's batter after one pour: an axis left null keeps its scale.</summary>

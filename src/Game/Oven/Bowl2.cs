@@ -1,4 +1,3 @@
-
 namespace Game.Oven;
 
 /// <summary>The three-tin bake's second tin: middle of the column.</summary>

@@ -1,4 +1,3 @@
-
 namespace Game.Oven;
 
 /// <summary>The three-tin bake's third tin: top of the column.</summary>

@@ -1,4 +1,3 @@
-
 namespace Game.Oven;
 
 /// <summary>The three-tin oven's counter.</summary>

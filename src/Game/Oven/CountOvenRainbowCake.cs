@@ -1,4 +1,3 @@
-
 namespace Game.Oven;
 
 /// <summary>The six-tin oven's counter.</summary>

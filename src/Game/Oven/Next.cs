@@ -1,4 +1,3 @@
-
 namespace Game.Oven;
 
 /// <summary>The three-tin bake's exits: to the unicorn cake's or the doll cake's assembly.</summary>

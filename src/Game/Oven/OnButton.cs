@@ -1,4 +1,3 @@
-
 namespace Game.Oven;
 
 /// <summary>The three-tin bake's ON button.</summary>

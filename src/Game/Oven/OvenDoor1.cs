@@ -1,4 +1,3 @@
-
 namespace Game.Oven;
 
 /// <summary>The six-tin bake's door.</summary>

@@ -1,4 +1,3 @@
-
 namespace Game.Oven;
 
 /// <summary>The one-tin bake's door.</summary>

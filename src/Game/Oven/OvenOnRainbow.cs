@@ -1,4 +1,3 @@
-
 namespace Game.Oven;
 
 /// <summary>The six-tin bake's ON button: the coloured batter shows no baking of its own.</summary>

@@ -1,4 +1,3 @@
-
 namespace Game.Oven;
 
 /// <summary>Rainbow tin "Back": bottom row, left.</summary>

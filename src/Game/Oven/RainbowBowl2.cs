@@ -1,4 +1,3 @@
-
 namespace Game.Oven;
 
 /// <summary>Rainbow tin "Back (1)": bottom row, right.</summary>

@@ -1,4 +1,3 @@
-
 namespace Game.Oven;
 
 /// <summary>Rainbow tin "Back (3)": middle row, right.</summary>

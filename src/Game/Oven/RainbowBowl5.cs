@@ -1,4 +1,3 @@
-
 namespace Game.Oven;
 
 /// <summary>Rainbow tin "Back (4)": top row, left.</summary>

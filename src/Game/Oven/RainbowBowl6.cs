@@ -1,4 +1,3 @@
-
 namespace Game.Oven;
 
 /// <summary>Rainbow tin "Back (5)": top row, right.</summary>

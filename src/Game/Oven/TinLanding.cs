@@ -1,4 +1,3 @@
-
 namespace Game.Oven;
 
 /// <summary>What a tin's landing in the oven does.</summary>

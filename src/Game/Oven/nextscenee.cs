@@ -1,4 +1,3 @@
-
 namespace Game.Oven;
 
 /// <summary>The one-tin bake's exit: to the mirror glaze, whatever it is called.</summary>

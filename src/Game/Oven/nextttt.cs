@@ -1,4 +1,3 @@
-
 namespace Game.Oven;
 
 /// <summary>The six-tin bake's exits: to the rainbow cake's or the rainbow shortcake's assembly.</summary>
