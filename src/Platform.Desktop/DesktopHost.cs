@@ -55,6 +55,7 @@ public sealed class DesktopHost
     public int Run(Func<Engine?> makeEngine, string title, string firstScene)
     {
         ArgumentNullException.ThrowIfNull(makeEngine);
+        CAllocator.KeepThresholds();
         // Making the engine, reading the first scene, making its art and opening the sound device need no window:
         // they run while the window opens, which is most of a start.
         var starting = Task.Run(() =>
