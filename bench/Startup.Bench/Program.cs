@@ -40,7 +40,10 @@ public static partial class Program
             Console.Error.WriteLine("error: no DISPLAY; run under Xvfb (see bench/Startup.Bench/README.md)");
             return 2;
         }
-        var bench = new Bench(root, game, typeof(Program).Assembly.Location);
+        var bench = new Bench(root, game, typeof(Program).Assembly.Location)
+        {
+            SmapsFolder = args.SkipWhile(a => a != "--smaps").Skip(1).FirstOrDefault(),
+        };
         if (cycles > 0)
         {
             bench.Cycles(cycles);
@@ -73,6 +76,9 @@ internal sealed class Bench(string root, string game, string self)
 {
     readonly string temp = Directory.CreateTempSubdirectory("startup-bench-").FullName;
     int folders;
+
+    /// <summary>Where the play-through saves both programs' memory maps at the moment it reads their resident sizes, if anywhere.</summary>
+    public string? SmapsFolder { get; init; }
 
     string Fresh(string what) => Directory.CreateDirectory(Path.Combine(temp, $"{what}-{++folders}")).FullName;
 
@@ -274,6 +280,7 @@ internal sealed class Bench(string root, string game, string self)
         CloseAdsUntil("-> \"Ingredients Mixing\"");
         Thread.Sleep(2000);
         double rss = g.RssMiB();
+        Keep(g, "game");
         var changes = g.Lines.Select(l => Program.SceneChange().Match(l.Line)).Where(m => m.Success).ToList();
         g.Dispose();
 
@@ -297,11 +304,22 @@ internal sealed class Bench(string root, string game, string self)
         {
             Thread.Sleep(2000);
             bareRss = bare.RssMiB();
+            Keep(bare, "bare");
         }
         Console.WriteLine();
         Console.WriteLine("| what | game | bare window | ratio |");
         Console.WriteLine("|---|---|---|---|");
         Console.WriteLine($"| RSS after menu -> level selection -> ingredients ({textures} textures, {pixels / 1e6:0.0} M pixels) | {rss:0} MiB | {bareRss:0} MiB | {rss / bareRss:0.00}x |");
+    }
+
+    void Keep(Launch l, string name)
+    {
+        if (SmapsFolder is null) return;
+        Directory.CreateDirectory(SmapsFolder);
+        File.WriteAllText(Path.Combine(SmapsFolder, $"{name}.smaps"), File.ReadAllText($"/proc/{l.Id}/smaps"));
+        File.WriteAllLines(Path.Combine(SmapsFolder, $"{name}.threads"),
+            Directory.GetDirectories($"/proc/{l.Id}/task").Select(t => File.ReadAllText(Path.Combine(t, "comm")).Trim()));
+        File.WriteAllLines(Path.Combine(SmapsFolder, $"{name}.log"), l.Lines.Select(x => x.Line));
     }
 
     static (int Textures, long Pixels) Fill(Launch l)

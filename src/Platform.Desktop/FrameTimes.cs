@@ -48,6 +48,9 @@ internal sealed class FrameTimes
         if (afterSwap >= 0)
         {
             if (++afterSwap <= FramesAfterSwap || loadPending) return;
+            // The art the swap let go leaves the GPU now, not up to a second later: the line says what the new
+            // scene holds, and the memory handed back once it has settled includes the old scene's textures.
+            graphics?.SweepNow();
             var (count, pixels) = graphics?.GpuUse ?? (0, 0);
             Log.Info(string.Create(CultureInfo.InvariantCulture,
                 $"host: scene change \"{from}\" -> \"{to}\": longest frame {longest:0.0} ms; {count} textures, {pixels} pixels on the GPU; managed heap {ManagedMiB():0} MiB"));

@@ -397,6 +397,12 @@ public sealed class RaylibGraphics : IGraphics, IScreenCapture, ITextureUploader
         evictions.Clear();
     }
 
+    /// <summary>Frees now, between frames, what the next periodic sweep would.</summary>
+    internal void SweepNow()
+    {
+        if (!inFrame) Sweep(force: false);
+    }
+
     /// <summary>Frees every GPU texture; call before the window closes.</summary>
     public void Dispose()
     {
