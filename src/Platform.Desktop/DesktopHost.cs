@@ -55,7 +55,6 @@ public sealed class DesktopHost
     public int Run(Func<Engine?> makeEngine, string title, string firstScene)
     {
         ArgumentNullException.ThrowIfNull(makeEngine);
-        CAllocator.KeepThresholds();
         // Making the engine, reading the first scene, making its art and opening the sound device need no window:
         // they run while the window opens, which is most of a start.
         var starting = Task.Run(() =>
@@ -154,6 +153,7 @@ public sealed class DesktopHost
                 {
                     firstFrame = false;
                     Log.Info($"host: first frame drawn, scene \"{engine.ActiveSceneName}\"");
+                    CAllocator.KeepThresholds();
                 }
             }
         }
