@@ -183,9 +183,40 @@ public sealed class AssetStore
         Texture2D? tex = null;
         var image = art?.RenderText(text, px, bold);
         if (image is not null) tex = Texture2D.FromImage(image, "text:" + text);
-        if (texts.Count > 512) texts.Clear();
-        texts[key] = tex;
+        Remember(key, tex);
         return tex;
+    }
+
+    /// <summary>
+    /// A line a scene file writes. Unlike a line game code makes up as it goes, it can be drawn again at the next
+    /// load that names it, off the main thread, so it keeps no CPU copy once on the GPU and is let go with its scene.
+    /// </summary>
+    Texture2D? SceneText(string text, float fontSize, bool bold)
+    {
+        int px = Math.Clamp((int)MathF.Round(fontSize * 1.5f), 4, 400);
+        var key = (text, px, bold);
+        if (texts.TryGetValue(key, out var t))
+        {
+            if (t is not null && !t.HasPixels && (!t.OnGpu || t.GpuReleaseRequested)) t.Prepare();
+            return t;
+        }
+        var source = art;
+        var image = source?.RenderText(text, px, bold);
+        Texture2D? tex = image is null ? null : Texture2D.Remakeable(image, () => source!.RenderText(text, px, bold)
+            ?? throw new AssetException($"the text \"{text}\" could not be drawn again"), "text:" + text);
+        Remember(key, tex);
+        return tex;
+    }
+
+    void Remember((string, int, bool) key, Texture2D? tex)
+    {
+        if (texts.Count > 512)
+        {
+            // Forgotten lines must not stay on the GPU with nothing left to free them.
+            foreach (var old in texts.Values) old?.Release();
+            texts.Clear();
+        }
+        texts[key] = tex;
     }
 
     /// <summary>
@@ -216,7 +247,7 @@ public sealed class AssetStore
                     if (line.Length > 0) lines.Add((line, size, bold));
             }
         var made = new Texture2D?[lines.Count];
-        Parallel.For(0, lines.Count, i => made[i] = TextTexture(lines[i].Line, lines[i].Size, lines[i].Bold));
+        Parallel.For(0, lines.Count, i => made[i] = SceneText(lines[i].Line, lines[i].Size, lines[i].Bold));
         foreach (var t in made) if (t is not null) load.Textures.Add(t);
     }
 
@@ -291,6 +322,8 @@ public sealed class AssetStore
             if (e.Pinned || current.Names.Contains(name) || kept.Contains(e.Sprite.Texture)) continue;
             if (e.Sprite.Texture.Release()) released++;
         }
+        foreach (var t in texts.Values)
+            if (t is not null && !current.Textures.Contains(t) && !kept.Contains(t) && t.Release()) released++;
         return released;
     }
 }

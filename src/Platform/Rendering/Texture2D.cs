@@ -38,6 +38,10 @@ public sealed class Texture2D
         return t;
     }
 
+    /// <summary>A picture that <paramref name="remake"/> can make again, so its CPU copy may go once it is uploaded.</summary>
+    internal static Texture2D Remakeable(RasterImage image, Func<RasterImage> remake, string name) =>
+        new(image.Width, image.Height, remake, name) { pixels = Adopt(image) };
+
     public int Width { get; private set; }
     public int Height { get; private set; }
     public string Name { get; set; } = "";

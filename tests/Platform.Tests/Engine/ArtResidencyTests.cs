@@ -25,6 +25,12 @@ public sealed class ArtResidencyTests : IDisposable
               - SpriteRenderer: {"{"} sprite: {file} {"}"}
         """;
 
+    static string TextObject(string name, string value) => $"""
+          - name: {name}
+            components:
+              - Text: {"{"} value: "{value}", fontSize: 40 {"}"}
+        """;
+
     HeadlessHost Host(int screenHeight)
     {
         host = new HeadlessHost(content.Root, [typeof(ContentFolder).Assembly], art, screenWidth: screenHeight * 3 / 2,
@@ -152,6 +158,32 @@ public sealed class ArtResidencyTests : IDisposable
         // Let go is not destroyed: coming back to the first scene makes the art anew.
         h.Load("A");
         Assert.True(h.Component<SpriteRenderer>("Old").Sprite!.Texture.HasPixels);
+    }
+
+    [Fact]
+    public void A_scene_files_text_goes_with_its_scene_and_comes_back_the_same_while_text_made_in_code_stays()
+    {
+        content.Scene("A", "objects:\n" + TextObject("Title", "Pick a cake!"))
+            .Scene("B", "objects:\n" + TextObject("Other", "Mix!"));
+        var h = Host(700).Load("A");
+        var title = h.Engine.Assets.TextTexture("Pick a cake!", 40, false)!;
+        var made = h.Engine.Assets.TextTexture("3 cakes baked", 40, false)!;
+        var pixels = (byte[])title.Pixels.Clone();
+
+        // An upload takes the scene's line, which can be drawn again; a line made up in code keeps its copy.
+        Assert.NotNull(title.TakeCpuCopy());
+        Assert.Null(made.TakeCpuCopy());
+
+        h.Load("B");
+        Assert.False(title.HasPixels);
+        Assert.True(title.GpuReleaseRequested);
+        Assert.True(made.HasPixels);
+        Assert.False(made.GpuReleaseRequested);
+
+        h.Load("A");
+        Assert.Same(title, h.Engine.Assets.TextTexture("Pick a cake!", 40, false));
+        Assert.True(title.HasPixels, "drawn again as its scene loads, not when it is first shown");
+        Assert.Equal(pixels, title.Pixels);
     }
 
     /// <summary>A screen whose uploads are slow enough that the load's budget takes one a frame.</summary>
