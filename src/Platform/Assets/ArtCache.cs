@@ -164,7 +164,10 @@ public sealed class ArtCache
         Span<byte> entry = stackalloc byte[InfoBytes + 1];
         try
         {
-            using var f = new FileStream(InfoPath(contentHash), FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, 1);
+            var path = InfoPath(contentHash);
+            // A miss is the usual case on a first start, and a thrown exception costs more than the look.
+            if (!File.Exists(path)) return null;
+            using var f = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, 1);
             // One byte more than an entry holds tells a longer file from a sound one without asking its length.
             if (f.ReadAtLeast(entry, entry.Length, throwOnEndOfStream: false) != InfoBytes) return null;
         }
