@@ -161,6 +161,7 @@ public sealed class DesktopHost
             frameTimes.Finish(graphics);
             engine.Shutdown();
             (engine.Store as Services.FileIntStore)?.Flush();
+            (engine.Assets.Art as Assets.CachedArtSource)?.Cache.Flush();
             graphics?.Dispose();
             (engine.Sound.Backend as IDisposable)?.Dispose();
             Raylib.CloseWindow();

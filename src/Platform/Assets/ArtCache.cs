@@ -10,7 +10,18 @@ namespace Platform.Assets;
 /// art file's bytes and the picture's size, so an edited file or another window size simply misses. Every entry
 /// carries a checksum of its pixels: a torn, truncated or foreign file is ignored (and rewritten by the next
 /// rasterising), never shown. Entries are written to a private temporary file and renamed into place, so two
-/// running games never see half an entry.
+/// running games never see half an entry, and a game killed mid-write leaves only a stray "*.tmp".
+/// <para>
+/// A picture entry, "HASH-WxH.px" (a line of text: "KEY-text.px"), is a 40-byte header and the straight-alpha
+/// RGBA rows: magic "CART", format 2, width, height (int32), the 16-byte key, a 64-bit checksum of the pixels; all
+/// little-endian. An art file's size entry, "HASH.info", is 52 bytes: magic "INFO", format 1, the 16-byte key, the
+/// width, height, pivot x, pivot y and units per world unit (float32), and a 64-bit checksum of the 44 bytes
+/// before it. Size entries let a start that draws nothing also parse no SVG.
+/// </para>
+/// <para>
+/// The <c>...Later</c> writes run one after another on a worker, from a copy of what they are given (the
+/// uploader premultiplies a picture's own array in place); <see cref="Flush"/> waits for them.
+/// </para>
 /// </summary>
 public sealed class ArtCache
 {
@@ -21,6 +32,15 @@ public sealed class ArtCache
     const int HeaderBytes = 4 + 4 + 4 + 4 + KeyBytes + 8;
     /// <summary>No entry claims a side longer than any picture is ever drawn.</summary>
     const int MaxSide = 16384;
+    const uint InfoMagic = 0x4F464E49; // "INFO"
+    const int InfoFormat = 1;
+    const int InfoBodyBytes = 4 + 4 + KeyBytes + 5 * 4;
+    const int InfoBytes = InfoBodyBytes + 8;
+
+    readonly object writesGate = new();
+    readonly Queue<Action> writes = new();
+    bool writing;
+    int held;
 
     public ArtCache(string folder) => Folder = Path.GetFullPath(folder);
 
@@ -119,24 +139,158 @@ public sealed class ArtCache
     public void Write(ReadOnlySpan<byte> contentHash, RasterImage image) =>
         WriteTo(EntryPath(contentHash, image.Width, image.Height), contentHash, image);
 
+    /// <summary>Stores a picture on the worker, from a copy taken now: the caller may change or hand on its own at once.</summary>
+    public void WriteLater(ReadOnlySpan<byte> contentHash, RasterImage image)
+    {
+        var key = contentHash.ToArray();
+        var copy = new RasterImage(image.Width, image.Height, (byte[])image.Rgba.Clone());
+        Enqueue(() => Write(key, copy));
+    }
+
+    /// <summary>Stores a drawn line of text on the worker, as <see cref="WriteLater"/> does a picture.</summary>
+    public void WriteTextLater(ReadOnlySpan<byte> key, RasterImage image)
+    {
+        var k = key.ToArray();
+        var copy = new RasterImage(image.Width, image.Height, (byte[])image.Rgba.Clone());
+        Enqueue(() => WriteText(k, copy));
+    }
+
+    public string InfoPath(ReadOnlySpan<byte> contentHash) =>
+        Path.Combine(Folder, $"{Convert.ToHexString(contentHash).ToLowerInvariant()}.info");
+
+    /// <summary>The size and placement of the art file with these bytes, or null when not kept or not sound.</summary>
+    public ArtInfo? TryReadInfo(ReadOnlySpan<byte> contentHash)
+    {
+        Span<byte> entry = stackalloc byte[InfoBytes + 1];
+        try
+        {
+            var path = InfoPath(contentHash);
+            // A miss is the usual case on a first start, and a thrown exception costs more than the look.
+            if (!File.Exists(path)) return null;
+            using var f = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, 1);
+            // One byte more than an entry holds tells a longer file from a sound one without asking its length.
+            if (f.ReadAtLeast(entry, entry.Length, throwOnEndOfStream: false) != InfoBytes) return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        if (BinaryPrimitives.ReadUInt32LittleEndian(entry) != InfoMagic
+            || BinaryPrimitives.ReadInt32LittleEndian(entry[4..]) != InfoFormat
+            || !entry.Slice(8, KeyBytes).SequenceEqual(contentHash)
+            || BinaryPrimitives.ReadUInt64LittleEndian(entry[InfoBodyBytes..]) != Checksum(entry[..InfoBodyBytes]))
+            return null;
+        var v = entry[(8 + KeyBytes)..];
+        return new ArtInfo(
+            BinaryPrimitives.ReadSingleLittleEndian(v), BinaryPrimitives.ReadSingleLittleEndian(v[4..]),
+            BinaryPrimitives.ReadSingleLittleEndian(v[8..]), BinaryPrimitives.ReadSingleLittleEndian(v[12..]),
+            BinaryPrimitives.ReadSingleLittleEndian(v[16..]));
+    }
+
+    /// <summary>Stores an art file's size and placement on the worker.</summary>
+    public void WriteInfoLater(ReadOnlySpan<byte> contentHash, ArtInfo info)
+    {
+        var entry = new byte[InfoBytes];
+        BinaryPrimitives.WriteUInt32LittleEndian(entry, InfoMagic);
+        BinaryPrimitives.WriteInt32LittleEndian(entry.AsSpan(4), InfoFormat);
+        contentHash.CopyTo(entry.AsSpan(8, KeyBytes));
+        var v = entry.AsSpan(8 + KeyBytes);
+        BinaryPrimitives.WriteSingleLittleEndian(v, info.Width);
+        BinaryPrimitives.WriteSingleLittleEndian(v[4..], info.Height);
+        BinaryPrimitives.WriteSingleLittleEndian(v[8..], info.PivotX);
+        BinaryPrimitives.WriteSingleLittleEndian(v[12..], info.PivotY);
+        BinaryPrimitives.WriteSingleLittleEndian(v[16..], info.UnitsPerWorldUnit);
+        BinaryPrimitives.WriteUInt64LittleEndian(entry.AsSpan(InfoBodyBytes), Checksum(entry.AsSpan(0, InfoBodyBytes)));
+        var path = InfoPath(contentHash);
+        Enqueue(() => WriteFile(path, f => f.Write(entry)));
+    }
+
+    /// <summary>Waits until every write queued so far is on disk (or has failed and been logged).</summary>
+    public void Flush()
+    {
+        lock (writesGate)
+            while (writing || (held == 0 && writes.Count > 0)) Monitor.Wait(writesGate);
+    }
+
+    /// <summary>Keeps the worker from starting queued writes until disposed, so a test can act while they wait.</summary>
+    internal IDisposable HoldWrites()
+    {
+        lock (writesGate) held++;
+        return new WriteHold(this);
+    }
+
+    sealed class WriteHold(ArtCache cache) : IDisposable
+    {
+        int done;
+
+        public void Dispose()
+        {
+            if (Interlocked.Exchange(ref done, 1) != 0) return;
+            lock (cache.writesGate)
+            {
+                if (--cache.held > 0 || cache.writing || cache.writes.Count == 0) return;
+                cache.writing = true;
+            }
+            _ = Task.Run(cache.DrainWrites);
+        }
+    }
+
+    void Enqueue(Action write)
+    {
+        lock (writesGate)
+        {
+            writes.Enqueue(write);
+            if (writing || held > 0) return;
+            writing = true;
+        }
+        // One worker in turn: a cold start draws on every core, and the disk gains nothing from more writers.
+        _ = Task.Run(DrainWrites);
+    }
+
+    void DrainWrites()
+    {
+        while (true)
+        {
+            Action write;
+            lock (writesGate)
+            {
+                if (writes.Count == 0 || held > 0)
+                {
+                    writing = false;
+                    Monitor.PulseAll(writesGate);
+                    return;
+                }
+                write = writes.Dequeue();
+            }
+            try { write(); }
+            catch (Exception e) { Log.Warning($"art cache: a write failed: {e.Message}"); }
+        }
+    }
+
     void WriteTo(string path, ReadOnlySpan<byte> contentHash, RasterImage image)
+    {
+        var header = new byte[HeaderBytes];
+        BinaryPrimitives.WriteUInt32LittleEndian(header, Magic);
+        BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(4), Format);
+        BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(8), image.Width);
+        BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(12), image.Height);
+        contentHash.CopyTo(header.AsSpan(16, KeyBytes));
+        BinaryPrimitives.WriteUInt64LittleEndian(header.AsSpan(16 + KeyBytes), Checksum(image.Rgba));
+        WriteFile(path, f =>
+        {
+            f.Write(header);
+            f.Write(image.Rgba);
+        });
+    }
+
+    void WriteFile(string path, Action<FileStream> write)
     {
         string temp = path + "." + Guid.NewGuid().ToString("N") + ".tmp";
         try
         {
             Directory.CreateDirectory(Folder);
-            var header = new byte[HeaderBytes];
-            BinaryPrimitives.WriteUInt32LittleEndian(header, Magic);
-            BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(4), Format);
-            BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(8), image.Width);
-            BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(12), image.Height);
-            contentHash.CopyTo(header.AsSpan(16, KeyBytes));
-            BinaryPrimitives.WriteUInt64LittleEndian(header.AsSpan(16 + KeyBytes), Checksum(image.Rgba));
             using (var f = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                f.Write(header);
-                f.Write(image.Rgba);
-            }
+                write(f);
             File.Move(temp, path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

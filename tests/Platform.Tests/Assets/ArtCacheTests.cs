@@ -6,12 +6,18 @@ namespace Platform.Tests.Assets;
 /// <summary>Counts what reaches the real rasteriser, so a test can tell a cache hit from a fresh drawing.</summary>
 internal sealed class CountingArt(IArtSource inner) : IArtSource
 {
-    int rasterised;
+    int rasterised, probed;
 
     public CountingArt() : this(new SkiaArtSource()) { }
 
     public int Rasterised => Volatile.Read(ref rasterised);
-    public ArtInfo Probe(string path) => inner.Probe(path);
+    public int Probed => Volatile.Read(ref probed);
+
+    public ArtInfo Probe(string path)
+    {
+        Interlocked.Increment(ref probed);
+        return inner.Probe(path);
+    }
 
     public RasterImage Rasterize(string path, float scale)
     {
@@ -75,6 +81,7 @@ public sealed class ArtCacheTests : IDisposable
         var path = WriteArt();
         var (first, firstInner) = Start();
         var drawn = first.Rasterize(path, 1.5f);
+        first.Cache.Flush();
 
         var (second, secondInner) = Start();
         var cached = second.Rasterize(path, 1.5f);
@@ -94,8 +101,10 @@ public sealed class ArtCacheTests : IDisposable
     [Fact]
     public void A_second_start_reads_drawn_text_from_the_cache_and_other_text_size_weight_or_fonts_miss()
     {
-        var drawn = StartText().Source.RenderText("Play", 72, bold: true);
+        var (first, _) = StartText();
+        var drawn = first.RenderText("Play", 72, bold: true);
         Assert.NotNull(drawn);
+        first.Cache.Flush();
 
         var (second, inner) = StartText();
         var cached = second.RenderText("Play", 72, bold: true);
@@ -115,7 +124,9 @@ public sealed class ArtCacheTests : IDisposable
     [Fact]
     public void A_damaged_text_entry_is_never_shown_but_drawn_again_and_rewritten()
     {
-        var drawn = StartText().Source.RenderText("OK", 48, bold: false)!;
+        var (first, _) = StartText();
+        var drawn = first.RenderText("OK", 48, bold: false)!;
+        first.Cache.Flush();
         var entry = Assert.Single(Directory.GetFiles(CacheFolder, "*-text.px"));
         var bytes = File.ReadAllBytes(entry);
         bytes[^5] ^= 0x40;
@@ -124,6 +135,7 @@ public sealed class ArtCacheTests : IDisposable
         var (second, inner) = StartText();
         Assert.Equal(drawn.Rgba, second.RenderText("OK", 48, bold: false)!.Rgba);
         Assert.Equal(1, inner.Drawn);
+        second.Cache.Flush();
         var (third, thirdInner) = StartText();
         Assert.Equal(drawn.Rgba, third.RenderText("OK", 48, bold: false)!.Rgba);
         Assert.Equal(0, thirdInner.Drawn);
@@ -138,7 +150,9 @@ public sealed class ArtCacheTests : IDisposable
         File.WriteAllText(Path.Combine(CacheFolder, "left-over.px.0123.tmp"), "torn");
         Assert.True(cache.IsEmpty);
 
-        Start().Source.Rasterize(WriteArt(), 1f);
+        var (source, _) = Start();
+        source.Rasterize(WriteArt(), 1f);
+        source.Cache.Flush();
         Assert.False(cache.IsEmpty);
     }
 
@@ -178,6 +192,7 @@ public sealed class ArtCacheTests : IDisposable
         var path = WriteArt();
         var (cache, _) = Start();
         var truth = cache.Rasterize(path, 1f);
+        cache.Cache.Flush();
         var entry = OnlyEntry();
         var bytes = File.ReadAllBytes(entry);
         switch (damage)
@@ -193,6 +208,7 @@ public sealed class ArtCacheTests : IDisposable
         var (again, inner) = Start();
         Assert.Equal(truth.Rgba, again.Rasterize(path, 1f).Rgba);
         Assert.Equal(1, inner.Rasterised);
+        again.Cache.Flush();
 
         // Rewritten: the start after that is a hit again.
         var (third, thirdInner) = Start();
@@ -239,10 +255,154 @@ public sealed class ArtCacheTests : IDisposable
         var (cache, inner) = Start();
 
         var image = cache.Rasterize(path, 1f);
+        cache.Cache.Flush();
 
         Assert.Equal((40, 30), (image.Width, image.Height));
         Assert.Equal(1, inner.Rasterised);
         Assert.Contains(Log.Entries, e => e.Level == LogLevel.Warning && e.Message.StartsWith("art cache: could not write"));
+    }
+
+    const string Placed = "<svg xmlns=\"http://www.w3.org/2000/svg\" viewBox=\"0 0 64 48\" data-pivot=\"0.25 0.1\" data-units=\"32\"><rect width=\"64\" height=\"48\" fill=\"#c84\"/></svg>";
+
+    /// <summary>Art as a player's game finds it: written long before the start, so what is learnt of it may be remembered.</summary>
+    string WriteSettledArt(string svg = Placed, string name = "placed.svg")
+    {
+        var path = WriteArt(svg, name);
+        File.SetLastWriteTimeUtc(path, DateTime.UtcNow.AddHours(-1));
+        return path;
+    }
+
+    string InfoPath(string art) => new ArtCache(CacheFolder).InfoPath(ArtCache.HashOf(File.ReadAllBytes(art)));
+
+    [Fact]
+    public void A_second_start_takes_sizes_and_pixels_from_the_cache_without_asking_the_art()
+    {
+        var path = WriteSettledArt();
+        var truth = new SkiaArtSource().Probe(path);
+        Assert.Equal(new ArtInfo(64, 48, 0.25f, 0.1f, 32), truth);
+        var (first, firstInner) = Start();
+        Assert.Equal(truth, first.Probe(path));
+        var drawn = first.Rasterize(path, 2f);
+        // The sprite's size and its pixels read the file once.
+        Assert.Equal(1, firstInner.Probed);
+        first.Cache.Flush();
+
+        var (second, secondInner) = Start();
+        Assert.Equal(truth, second.Probe(path));
+        Assert.Equal(drawn.Rgba, second.Rasterize(path, 2f).Rgba);
+        Assert.Equal((0, 0), (secondInner.Probed, secondInner.Rasterised));
+    }
+
+    public static TheoryData<string> InfoDamage => new() { "truncated", "longer", "flipped value", "flipped checksum", "another file's", "empty" };
+
+    [Theory]
+    [MemberData(nameof(InfoDamage))]
+    public void A_damaged_size_entry_is_ignored_asked_again_and_rewritten(string damage)
+    {
+        var path = WriteSettledArt();
+        var other = WriteSettledArt(Square, "other.svg");
+        var (first, _) = Start();
+        var truth = first.Probe(path);
+        first.Probe(other);
+        first.Cache.Flush();
+        var entry = InfoPath(path);
+        var bytes = File.ReadAllBytes(entry);
+        switch (damage)
+        {
+            case "truncated": bytes = bytes[..^1]; break;
+            case "longer": bytes = [.. bytes, 0]; break;
+            case "flipped value": bytes[30] ^= 0x40; break;
+            case "flipped checksum": bytes[^1] ^= 1; break;
+            case "another file's": bytes = File.ReadAllBytes(InfoPath(other)); break;
+            case "empty": bytes = []; break;
+        }
+        File.WriteAllBytes(entry, bytes);
+
+        var (again, inner) = Start();
+        Assert.Equal(truth, again.Probe(path));
+        Assert.Equal(1, inner.Probed);
+        again.Cache.Flush();
+        var (third, thirdInner) = Start();
+        Assert.Equal(truth, third.Probe(path));
+        Assert.Equal(0, thirdInner.Probed);
+    }
+
+    public static TheoryData<string?> BadArt => new()
+    {
+        null,
+        "this is < not XML",
+        "<html><body/></html>",
+        "<svg xmlns=\"http://www.w3.org/2000/svg\"/>",
+        "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"-4\" height=\"3\"/>",
+    };
+
+    /// <param name="svg">The file's text; null for no file at all.</param>
+    [Theory]
+    [MemberData(nameof(BadArt))]
+    public void Art_that_cannot_be_read_fails_in_the_art_sources_own_words_and_keeps_nothing(string? svg)
+    {
+        var path = svg is null ? Path.Combine(dir, "missing.svg") : WriteSettledArt(svg, "bad.svg");
+        var said = Assert.Throws<AssetException>(() => new SkiaArtSource().Probe(path)).Message;
+        var drawing = Assert.Throws<AssetException>(() => new SkiaArtSource().Rasterize(path, 1f)).Message;
+        var (cache, _) = Start();
+
+        Assert.Equal(said, Assert.Throws<AssetException>(() => cache.Probe(path)).Message);
+        Assert.Equal(drawing, Assert.Throws<AssetException>(() => cache.Rasterize(path, 1f)).Message);
+        // Asked twice: a failure is not remembered as a size.
+        Assert.Equal(said, Assert.Throws<AssetException>(() => cache.Probe(path)).Message);
+        cache.Cache.Flush();
+        Assert.False(Directory.Exists(CacheFolder) && Directory.EnumerateFileSystemEntries(CacheFolder).Any());
+    }
+
+    [Fact]
+    public void A_remembered_file_that_is_edited_is_read_afresh_even_at_the_same_length()
+    {
+        var path = WriteSettledArt(Square);
+        var (cache, _) = Start();
+        Assert.Equal(40, cache.Probe(path).Width);
+        cache.Rasterize(path, 1f);
+
+        File.WriteAllText(path, Square.Replace("width=\"40\" height=\"30\"", "width=\"80\" height=\"30\""));
+
+        Assert.Equal(80, cache.Probe(path).Width);
+        var image = cache.Rasterize(path, 1f);
+        Assert.Equal((80, 30), (image.Width, image.Height));
+    }
+
+    [Fact]
+    public void A_picture_is_kept_as_it_was_drawn_even_when_its_array_changes_once_handed_back()
+    {
+        var path = WriteSettledArt(Square);
+        var (first, _) = Start();
+        byte[] truth;
+        using (first.Cache.HoldWrites())
+        {
+            var drawn = first.Rasterize(path, 2f);
+            truth = (byte[])drawn.Rgba.Clone();
+            // Nothing waits on the disk before the picture comes back.
+            Assert.False(Directory.Exists(CacheFolder) && Directory.EnumerateFiles(CacheFolder).Any());
+            // As the uploader does when it premultiplies in place.
+            Array.Fill(drawn.Rgba, (byte)0x5A);
+        }
+        first.Cache.Flush();
+
+        var (second, inner) = Start();
+        Assert.Equal(truth, second.Rasterize(path, 2f).Rgba);
+        Assert.Equal(0, inner.Rasterised);
+    }
+
+    [Fact]
+    public void Flush_waits_for_every_queued_write()
+    {
+        var path = WriteSettledArt(Square);
+        var (cache, _) = Start();
+        for (int i = 1; i <= 12; i++) cache.Rasterize(path, i * 0.5f);
+
+        cache.Cache.Flush();
+
+        Assert.Equal(12, Directory.GetFiles(CacheFolder, "*.px").Length);
+        Assert.Single(Directory.GetFiles(CacheFolder, "*.info"));
+        Assert.Empty(Directory.GetFiles(CacheFolder, "*.tmp"));
     }
 
     [Fact]
