@@ -57,7 +57,21 @@ public sealed class ArtCacheTests : IDisposable
     readonly string dir = Directory.CreateTempSubdirectory("art-cache-tests-").FullName;
     string CacheFolder => Path.Combine(dir, "cache");
 
-    public void Dispose() => Directory.Delete(dir, recursive: true);
+    readonly List<ArtCache> opened = new();
+
+    public void Dispose()
+    {
+        // Writes still queued would land in a folder being deleted.
+        foreach (var cache in opened) cache.Flush();
+        Directory.Delete(dir, recursive: true);
+    }
+
+    ArtCache Open()
+    {
+        var cache = new ArtCache(CacheFolder);
+        opened.Add(cache);
+        return cache;
+    }
 
     string WriteArt(string svg = Square, string name = "art.svg")
     {
@@ -70,7 +84,7 @@ public sealed class ArtCacheTests : IDisposable
     (CachedArtSource Source, CountingArt Inner) Start()
     {
         var inner = new CountingArt();
-        return (new CachedArtSource(inner, new ArtCache(CacheFolder)), inner);
+        return (new CachedArtSource(inner, Open()), inner);
     }
 
     string OnlyEntry() => Assert.Single(Directory.GetFiles(CacheFolder, "*.px"));
@@ -95,7 +109,7 @@ public sealed class ArtCacheTests : IDisposable
     (CachedArtSource Source, CountingText Inner) StartText(string fonts = "DejaVu 2.37")
     {
         var inner = new CountingText(fonts);
-        return (new CachedArtSource(inner, new ArtCache(CacheFolder)), inner);
+        return (new CachedArtSource(inner, Open()), inner);
     }
 
     [Fact]
