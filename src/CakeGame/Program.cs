@@ -115,6 +115,8 @@ public static class Program
         var cache = new ArtCache(ArtCache.DefaultFolder());
         // A first start draws every picture: the drawing library starts up beside the engine and the scene file.
         if (cache.IsEmpty) _ = Task.Run(skia.Warm);
+        // Long after the first scene shows: old entries only cost disk space, never a frame.
+        cache.SweepLater(TimeSpan.FromSeconds(20));
         return new Engine(new EngineOptions
         {
             ContentRoot = root,
