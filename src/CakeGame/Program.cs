@@ -18,6 +18,15 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        // A first start draws every picture: the drawing library starts up (a tenth of a second) while all the rest
+        // of the start goes on, so it begins before anything else.
+        var skia = new SkiaArtSource();
+        var cache = new ArtCache(ArtCache.DefaultFolder());
+        _ = Task.Run(() =>
+        {
+            if (cache.IsEmpty) skia.Warm();
+        });
+
         string? content = null, scene = null, cake = null, glaze = null, fruit = null;
         // Components besides the game's, for a content folder of test scenes.
         var components = new List<System.Reflection.Assembly> { typeof(Game.GameAssemblyMarker).Assembly };
@@ -92,7 +101,7 @@ public static class Program
                 try
                 {
                     http = new HttpClientWeb();
-                    return MakeEngine(root, components, http, storePage);
+                    return MakeEngine(root, components, http, storePage, skia, cache);
                 }
                 catch (Platform.Scenes.SceneException e)
                 {
@@ -108,13 +117,10 @@ public static class Program
         }
     }
 
-    static Engine MakeEngine(string root, List<System.Reflection.Assembly> components, HttpClientWeb http, string? storePage)
+    static Engine MakeEngine(string root, List<System.Reflection.Assembly> components, HttpClientWeb http, string? storePage,
+        SkiaArtSource skia, ArtCache cache)
     {
         string storePath = FileIntStore.DefaultPath();
-        var skia = new SkiaArtSource();
-        var cache = new ArtCache(ArtCache.DefaultFolder());
-        // A first start draws every picture: the drawing library starts up beside the engine and the scene file.
-        if (cache.IsEmpty) _ = Task.Run(skia.Warm);
         // Long after the first scene shows: old entries only cost disk space, never a frame.
         cache.SweepLater(TimeSpan.FromSeconds(20));
         return new Engine(new EngineOptions

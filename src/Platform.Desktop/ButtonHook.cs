@@ -15,17 +15,24 @@ internal static unsafe class ButtonHook
     static delegate* unmanaged[Cdecl]<nint, int, int, int, void> previous;
     static readonly List<(Vector2 Position, bool Down)> heard = new();
 
-    /// <summary>Installs the hook on the open window; false (with the reason) where the library cannot be hooked.</summary>
-    public static bool Install(nint window, out string? problem)
+    /// <summary>
+    /// Where the library's button-callback setter lies (0 with the reason where it cannot be found). It reads the
+    /// library's file from disk, ten milliseconds or so: the host looks while its window opens.
+    /// </summary>
+    public static (nint Setter, string? Problem) FindSetter()
     {
-        problem = null;
-        if (window == 0) { problem = "no window handle"; return false; }
         if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out nint library))
-        {
-            problem = "the window library is not loaded by name";
-            return false;
-        }
-        nint setter = ElfSymbols.FindLocal(library, "InitWindow", "glfwSetMouseButtonCallback", out problem);
+            return (0, "the window library is not loaded by name");
+        nint setter = ElfSymbols.FindLocal(library, "InitWindow", "glfwSetMouseButtonCallback", out string? problem);
+        return (setter, problem);
+    }
+
+    /// <summary>Installs the hook on the open window; false (with the reason) where the library cannot be hooked.</summary>
+    public static bool Install(nint window, (nint Setter, string? Problem) found, out string? problem)
+    {
+        problem = found.Problem;
+        if (window == 0) { problem = "no window handle"; return false; }
+        nint setter = found.Setter;
         if (setter == 0) return false;
         var set = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)setter;
         previous = set(window, &OnButton);

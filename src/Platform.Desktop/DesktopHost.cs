@@ -57,6 +57,7 @@ public sealed class DesktopHost
         ArgumentNullException.ThrowIfNull(makeEngine);
         // Making the engine, reading the first scene, making its art and opening the sound device need no window:
         // they run while the window opens, which is most of a start.
+        var buttonSetter = Task.Run(ButtonHook.FindSetter);
         var starting = Task.Run(() =>
         {
             var made = makeEngine();
@@ -91,7 +92,7 @@ public sealed class DesktopHost
         }
         unsafe
         {
-            if (!ButtonHook.Install((nint)Raylib.GetWindowHandle(), out string? why))
+            if (!ButtonHook.Install((nint)Raylib.GetWindowHandle(), buttonSetter.Result, out string? why))
                 Log.Warning($"host: a click shorter than a frame may be missed ({why})");
         }
         Raylib.SetWindowMinSize(300, 200);

@@ -192,7 +192,7 @@ public sealed class AssetStore
     /// Draws the lines of every text a scene file writes, so the first frame of the scene finds them ready (each
     /// line is a few milliseconds of font work, and a popup has many).
     /// </summary>
-    void PrepareTexts(SceneData data, ArtLoad load)
+    void PrepareTexts(SceneData data, ArtLoad load, ConcurrentQueue<Texture2D>? made)
     {
         var lines = new List<(string Line, float Size, bool Bold)>();
         foreach (var o in data.All())
@@ -215,9 +215,13 @@ public sealed class AssetStore
                 foreach (var line in value.Split('\n'))
                     if (line.Length > 0) lines.Add((line, size, bold));
             }
-        var made = new Texture2D?[lines.Count];
-        Parallel.For(0, lines.Count, i => made[i] = TextTexture(lines[i].Line, lines[i].Size, lines[i].Bold));
-        foreach (var t in made) if (t is not null) load.Textures.Add(t);
+        var texts = new Texture2D?[lines.Count];
+        Parallel.For(0, lines.Count, i =>
+        {
+            texts[i] = TextTexture(lines[i].Line, lines[i].Size, lines[i].Bold);
+            if (texts[i] is { } t) made?.Enqueue(t);
+        });
+        foreach (var t in texts) if (t is not null) load.Textures.Add(t);
     }
 
     /// <summary>
@@ -225,7 +229,8 @@ public sealed class AssetStore
     /// rasterised (when the host wants it) or drawn anew for a window that has grown. Safe off the main thread;
     /// nothing visible changes until <see cref="ArtLoad.Apply"/>.
     /// </summary>
-    internal ArtLoad Prepare(SceneData data)
+    /// <param name="made">Where each picture goes as soon as it is made, for a caller that uploads while it waits.</param>
+    internal ArtLoad Prepare(SceneData data, ConcurrentQueue<Texture2D>? made = null)
     {
         var list = new List<Sprite>();
         foreach (var name in data.SpriteNames) list.Add(Sprite(name));
@@ -243,8 +248,12 @@ public sealed class AssetStore
             var images = new RasterImage[redraw.Count];
             // Text is font work and art is disk or drawing: neither waits for the other.
             Parallel.Invoke(
-                () => Parallel.ForEach(pending, tex => tex.Prepare()),
-                () => PrepareTexts(data, load),
+                () => Parallel.ForEach(pending, tex =>
+                {
+                    tex.Prepare();
+                    made?.Enqueue(tex);
+                }),
+                () => PrepareTexts(data, load, made),
                 () => Parallel.For(0, redraw.Count, i => images[i] = art.Rasterize(redraw[i].Path, scale)));
             for (int i = 0; i < redraw.Count; i++) load.Redraws.Add((redraw[i], images[i], scale));
         }

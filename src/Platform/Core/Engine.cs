@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using System.Reflection;
 using Platform.Assets;
@@ -136,14 +137,32 @@ public sealed partial class Engine
         pendingLoad = null;
         loadingName = sceneName;
         loadFramesHeld = 0;
-        loading = PrepareOnWorker(sceneName);
+        var made = new ConcurrentQueue<Texture2D>();
+        madeForFirstLoad = made;
+        loading = Task.Run(() => PrepareInBackground(sceneName, made));
     }
 
-    /// <summary>Waits for the load <see cref="BeginLoad"/> started and puts it in place; false (logged) when it failed.</summary>
+    /// <summary>Pictures the load <see cref="BeginLoad"/> started has made so far, for the GPU while it waits.</summary>
+    ConcurrentQueue<Texture2D>? madeForFirstLoad;
+
+    /// <summary>
+    /// Waits for the load <see cref="BeginLoad"/> started and puts it in place; false (logged) when it failed. While
+    /// it waits, the pictures already made go to the GPU, which would otherwise all be the first frame's work.
+    /// </summary>
     public bool CompleteLoad()
     {
         if (loading is not { } task) return false;
         loading = null;
+        var made = madeForFirstLoad;
+        madeForFirstLoad = null;
+        if (made is not null && Graphics is ITextureUploader uploader)
+        {
+            while (!task.IsCompleted)
+            {
+                if (made.TryDequeue(out var texture)) uploader.Upload(texture);
+                else task.Wait(1);
+            }
+        }
         return task.Result is { } next && Swap(next);
     }
 
@@ -154,13 +173,13 @@ public sealed partial class Engine
     internal sealed record PreparedScene(SceneData Data, AssetStore.ArtLoad Art);
 
     /// <summary>Everything of a load that needs no scene objects; safe off the main thread. Null (logged) on failure.</summary>
-    internal PreparedScene? PrepareScene(string sceneName)
+    internal PreparedScene? PrepareScene(string sceneName, ConcurrentQueue<Texture2D>? made = null)
     {
         // One preparation at a time: a superseded background load finishes before the next begins.
-        lock (prepareGate) return PrepareLocked(sceneName);
+        lock (prepareGate) return PrepareLocked(sceneName, made);
     }
 
-    PreparedScene? PrepareLocked(string sceneName)
+    PreparedScene? PrepareLocked(string sceneName, ConcurrentQueue<Texture2D>? made)
     {
         SceneData data;
         try
@@ -174,7 +193,7 @@ public sealed partial class Engine
         }
         try
         {
-            return new PreparedScene(data, Assets.Prepare(data));
+            return new PreparedScene(data, Assets.Prepare(data, made));
         }
         catch (AssetException e)
         {
@@ -263,13 +282,13 @@ public sealed partial class Engine
     }
 
     // Its own method: a lambda's captures in the frame's load check would cost an allocation every frame, load or not.
-    Task<PreparedScene?> PrepareOnWorker(string name) => Task.Run(() => PrepareInBackground(name));
+    Task<PreparedScene?> PrepareOnWorker(string name) => Task.Run(() => PrepareInBackground(name, null));
 
-    PreparedScene? PrepareInBackground(string name)
+    PreparedScene? PrepareInBackground(string name, ConcurrentQueue<Texture2D>? made)
     {
         try
         {
-            return PrepareScene(name);
+            return PrepareScene(name, made);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

@@ -57,19 +57,19 @@ public sealed class ArtCacheTests : IDisposable
     readonly string dir = Directory.CreateTempSubdirectory("art-cache-tests-").FullName;
     string CacheFolder => Path.Combine(dir, "cache");
 
-    readonly List<ArtCache> opened = new();
+    readonly List<ArtCache> caches = new();
 
     public void Dispose()
     {
-        // Writes still queued would land in a folder being deleted.
-        foreach (var cache in opened) cache.Flush();
+        // A write still queued on a worker would land in the folder while it is being deleted.
+        foreach (var cache in caches) cache.Flush();
         Directory.Delete(dir, recursive: true);
     }
 
-    ArtCache Open()
+    ArtCache NewCache()
     {
         var cache = new ArtCache(CacheFolder);
-        opened.Add(cache);
+        caches.Add(cache);
         return cache;
     }
 
@@ -84,7 +84,7 @@ public sealed class ArtCacheTests : IDisposable
     (CachedArtSource Source, CountingArt Inner) Start()
     {
         var inner = new CountingArt();
-        return (new CachedArtSource(inner, Open()), inner);
+        return (new CachedArtSource(inner, NewCache()), inner);
     }
 
     string OnlyEntry() => Assert.Single(Directory.GetFiles(CacheFolder, "*.px"));
@@ -109,7 +109,7 @@ public sealed class ArtCacheTests : IDisposable
     (CachedArtSource Source, CountingText Inner) StartText(string fonts = "DejaVu 2.37")
     {
         var inner = new CountingText(fonts);
-        return (new CachedArtSource(inner, Open()), inner);
+        return (new CachedArtSource(inner, NewCache()), inner);
     }
 
     [Fact]
@@ -158,7 +158,7 @@ public sealed class ArtCacheTests : IDisposable
     [Fact]
     public void A_cache_is_empty_until_its_first_entry_and_stray_files_do_not_count()
     {
-        var cache = new ArtCache(CacheFolder);
+        var cache = NewCache();
         Assert.True(cache.IsEmpty);
         Directory.CreateDirectory(CacheFolder);
         File.WriteAllText(Path.Combine(CacheFolder, "left-over.px.0123.tmp"), "torn");
@@ -236,8 +236,8 @@ public sealed class ArtCacheTests : IDisposable
         var path = WriteArt();
         var truth = new CountingArt().Rasterize(path, 4f);
         var hash = ArtCache.HashOf(File.ReadAllBytes(path));
-        var writers = new[] { new ArtCache(CacheFolder), new ArtCache(CacheFolder) };
-        var reader = new ArtCache(CacheFolder);
+        var writers = new[] { NewCache(), NewCache() };
+        var reader = NewCache();
         int wrong = 0, hits = 0;
         using var stop = new CancellationTokenSource();
 

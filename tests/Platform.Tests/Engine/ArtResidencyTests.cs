@@ -1,3 +1,5 @@
+using Platform.Assets;
+using Platform.Desktop;
 using Platform.Rendering;
 using Platform.Testing;
 using Platform.Tests.Assets;
@@ -193,5 +195,60 @@ public sealed class ArtResidencyTests : IDisposable
         Assert.Equal("New", h.Engine.ActiveSceneName);
         Assert.Equal(["a.svg", "b.svg", "c.svg"], screen.Uploads.Select(u => u.Texture).Order());
         Assert.Equal([asked + 1, asked + 2, asked + 3], screen.Uploads.Select(u => u.Frame));
+    }
+
+    /// <summary>Makes one picture wait until the screen has taken another, or a few seconds at most.</summary>
+    sealed class GatedArt(IArtSource inner, string gated) : IArtSource
+    {
+        public readonly ManualResetEventSlim Open = new();
+        public readonly System.Collections.Concurrent.ConcurrentQueue<string> Events = new();
+        public ArtInfo Probe(string path) => inner.Probe(path);
+
+        public RasterImage Rasterize(string path, float scale)
+        {
+            if (Path.GetFileName(path) == gated) Open.Wait(TimeSpan.FromSeconds(5));
+            var image = inner.Rasterize(path, scale);
+            Events.Enqueue("made " + Path.GetFileName(path));
+            return image;
+        }
+
+        public RasterImage? Decode(ReadOnlySpan<byte> bytes, int maxWidth, int maxHeight) => inner.Decode(bytes, maxWidth, maxHeight);
+        public byte[] EncodePng(RasterImage image) => inner.EncodePng(image);
+        public RasterImage? RenderText(string text, float pixelHeight, bool bold) => inner.RenderText(text, pixelHeight, bold);
+    }
+
+    sealed class OpeningUploads(GatedArt art) : IGraphics, ITextureUploader
+    {
+        public void BeginFrame(int viewWidth, int viewHeight, Color clear) { }
+        public void DrawQuad(Texture2D? texture, in Quad quad, Color tint) { }
+        public void DrawTriangles(Texture2D? texture, ReadOnlySpan<System.Numerics.Vector2> points, ReadOnlySpan<System.Numerics.Vector2> uvs, ReadOnlySpan<int> indices, Color tint) { }
+        public void DrawLine(System.Numerics.Vector2 from, System.Numerics.Vector2 to, float width, Color fromColor, Color toColor) { }
+        public void SetClip(RectF? rect) { }
+        public void EndFrame() { }
+
+        public bool Upload(Texture2D texture)
+        {
+            art.Events.Enqueue("uploaded " + texture.Name);
+            if (texture.Name == "quick.svg") art.Open.Set();
+            return true;
+        }
+    }
+
+    [Fact]
+    public void The_first_scene_puts_each_picture_on_the_gpu_as_it_is_made_while_a_slower_one_is_still_drawn()
+    {
+        content.Art("quick.svg").Art("slow.svg")
+            .Scene("First", "objects:\n" + SpriteObject("Quick", "quick.svg") + "\n" + SpriteObject("Slow", "slow.svg"));
+        var gated = new GatedArt(new SkiaArtSource(), "slow.svg");
+        host = new HeadlessHost(content.Root, [typeof(ContentFolder).Assembly], gated, screenWidth: 1050, screenHeight: 700, preloadArt: true);
+        host.Engine.Graphics = new OpeningUploads(gated);
+
+        host.Engine.BeginLoad("First");
+        Assert.True(host.Engine.CompleteLoad());
+
+        Assert.Equal("First", host.Engine.ActiveSceneName);
+        var events = gated.Events.ToList();
+        Assert.True(events.IndexOf("uploaded quick.svg") is >= 0 and var up && up < events.IndexOf("made slow.svg"),
+            "the quick picture waited for the slow one: " + string.Join(", ", events));
     }
 }
