@@ -1,4 +1,5 @@
 using SkiaSharp;
+using static Window.Tests.Shot;
 
 namespace Window.Tests;
 
@@ -11,8 +12,6 @@ public sealed class AssemblyWindowTests : IClassFixture<GameWindow>
     readonly GameWindow window;
 
     public AssemblyWindowTests(GameWindow window) { this.window = window; }
-
-    static int Distance(SKColor a, SKColor b) => Math.Abs(a.Red - b.Red) + Math.Abs(a.Green - b.Green) + Math.Abs(a.Blue - b.Blue);
 
     /// <summary>The layer on its tray, a spot on the stand it lands on, where the bar fills, the spatula's handle.</summary>
     const double TrayX = -3.25, TrayY = -0.9, StandX = 0.21, StandY = -1.3, BarX = 4.6, BarY = -1.5, HandleX = 3.41, HandleY = 0.3;

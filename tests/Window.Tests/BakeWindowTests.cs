@@ -1,4 +1,5 @@
 using SkiaSharp;
+using static Window.Tests.Shot;
 
 namespace Window.Tests;
 
@@ -8,8 +9,6 @@ public sealed class BakeWindowTests : IClassFixture<GameWindow>
     readonly GameWindow window;
 
     public BakeWindowTests(GameWindow window) { this.window = window; }
-
-    static int Distance(SKColor a, SKColor b) => Math.Abs(a.Red - b.Red) + Math.Abs(a.Green - b.Green) + Math.Abs(a.Blue - b.Blue);
 
     /// <summary>Takes screenshots for up to <paramref name="seconds"/> until one satisfies <paramref name="ok"/>.</summary>
     bool Within(double seconds, Func<Shot, bool> ok)

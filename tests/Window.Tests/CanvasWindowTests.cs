@@ -1,4 +1,5 @@
 using SkiaSharp;
+using static Window.Tests.FixtureScene;
 
 namespace Window.Tests;
 
@@ -34,25 +35,22 @@ public sealed class CanvasWindowTests : IClassFixture<GameWindow>
               <rect x="0" y="0" width="400" height="300" fill="{Hex(Cream)}"/>
             </svg>
             """);
-        File.WriteAllText(Path.Combine(folder, "scenes", Scene + ".yaml"), $$"""
-            objects:
-              - name: Main Camera
-                tag: MainCamera
-                position: [0, 0, -10]
-                components:
-                  - Camera: { orthographicSize: {{HalfHeight}}, aspect: 1.5, backgroundColor: "{{Hex(Background)}}" }
-              - name: EventSystem
-                components:
-                  - EventSystem: {}
-              - name: Canvas
-                components:
-                  - MeshRenderer: { mesh: [{{CanvasWidth}}, {{CanvasHeight}}], material: { name: CanvasDefault, properties: [_MainTex, _MaskTex], mainTexture: cream.svg } }
-                  - MeshCollider: {}
-                  - TavrinMasking: { isInitialAlphaZero: true, drawMode: Default, paintColor: [0, 0, 0, 255], brushSize: 16 }
-            """);
+        File.WriteAllText(Path.Combine(folder, "scenes", Scene + ".yaml"),
+            CanvasScene("{ isInitialAlphaZero: true, drawMode: Default, paintColor: [0, 0, 0, 255], brushSize: 16 }"));
     }
 
-    static string Hex(SKColor c) => $"#{c.Red:X2}{c.Green:X2}{c.Blue:X2}";
+    /// <summary>The cream canvas with its painting settings, and whatever else a test puts over it.</summary>
+    static string CanvasScene(string masking, string more = "") => $$"""
+        objects:
+        {{Camera(HalfHeight, Background)}}
+        {{EventSystem}}
+          - name: Canvas
+            components:
+              - MeshRenderer: { mesh: [{{CanvasWidth}}, {{CanvasHeight}}], material: { name: CanvasDefault, properties: [_MainTex, _MaskTex], mainTexture: cream.svg } }
+              - MeshCollider: {}
+              - TavrinMasking: {{masking}}
+        {{more}}
+        """;
 
     (int X, int Y) World(double x, double y) => window.WorldToScreen(x, y, HalfHeight);
 
@@ -88,21 +86,7 @@ public sealed class CanvasWindowTests : IClassFixture<GameWindow>
     {
         string folder = Path.Combine(window.WorkFolder, "canvas-shot");
         Write(folder);
-        File.WriteAllText(Path.Combine(folder, "scenes", "ShotProbe.yaml"), $$"""
-            objects:
-              - name: Main Camera
-                tag: MainCamera
-                position: [0, 0, -10]
-                components:
-                  - Camera: { orthographicSize: {{HalfHeight}}, aspect: 1.5, backgroundColor: "{{Hex(Background)}}" }
-              - name: EventSystem
-                components:
-                  - EventSystem: {}
-              - name: Canvas
-                components:
-                  - MeshRenderer: { mesh: [{{CanvasWidth}}, {{CanvasHeight}}], material: { name: CanvasDefault, properties: [_MainTex, _MaskTex], mainTexture: cream.svg } }
-                  - MeshCollider: {}
-                  - TavrinMasking: { userInterface: Interface }
+        File.WriteAllText(Path.Combine(folder, "scenes", "ShotProbe.yaml"), CanvasScene("{ userInterface: Interface }", """
               - name: Interface
                 components:
                   - Canvas: {}
@@ -110,7 +94,7 @@ public sealed class CanvasWindowTests : IClassFixture<GameWindow>
                   - name: Cover
                     components:
                       - Image: { size: [1500, 1000], color: "#00FFFF" }
-            """);
+            """));
         File.WriteAllText(Path.Combine(folder, "shot.txt"), "scene ShotProbe\nwait 0.3\ncanvas-shot Canvas\n");
         string shots = Path.Combine(folder, "shots");
         string play = GameWindow.Metadata("ScenePlayDirectory");

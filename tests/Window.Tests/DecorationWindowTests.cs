@@ -1,4 +1,5 @@
 using SkiaSharp;
+using static Window.Tests.Shot;
 
 namespace Window.Tests;
 
@@ -8,8 +9,6 @@ public sealed class DecorationWindowTests : IClassFixture<GameWindow>
     readonly GameWindow window;
 
     public DecorationWindowTests(GameWindow window) { this.window = window; }
-
-    static int Distance(SKColor a, SKColor b) => Math.Abs(a.Red - b.Red) + Math.Abs(a.Green - b.Green) + Math.Abs(a.Blue - b.Blue);
 
     static bool Gummy(SKColor c) => c.Green > 150 && c.Green - c.Red > 60 && c.Green - c.Blue > 60;
 

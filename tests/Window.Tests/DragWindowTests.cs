@@ -1,5 +1,6 @@
 using SkiaSharp;
 using Smoke.Fixture;
+using static Window.Tests.Shot;
 
 namespace Window.Tests;
 
@@ -9,8 +10,6 @@ public sealed class DragWindowTests : IClassFixture<GameWindow>
     readonly GameWindow window;
 
     public DragWindowTests(GameWindow window) { this.window = window; }
-
-    static int Distance(SKColor a, SKColor b) => Math.Abs(a.Red - b.Red) + Math.Abs(a.Green - b.Green) + Math.Abs(a.Blue - b.Blue);
 
     /// <summary>
     /// One scene's pour: where the item and its bowl are, a spot that the pour changes (the heap in the bowl, the

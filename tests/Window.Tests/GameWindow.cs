@@ -448,6 +448,9 @@ public sealed class Shot
     public static bool Near(SKColor a, SKColor b, int tolerance = 6) =>
         Math.Abs(a.Red - b.Red) <= tolerance && Math.Abs(a.Green - b.Green) <= tolerance && Math.Abs(a.Blue - b.Blue) <= tolerance;
 
+    /// <summary>Summed over the channels: for the game's own art, whose colours the tests know only roughly.</summary>
+    public static int Distance(SKColor a, SKColor b) => Math.Abs(a.Red - b.Red) + Math.Abs(a.Green - b.Green) + Math.Abs(a.Blue - b.Blue);
+
     /// <summary>How many different colours a rectangle holds (1 means it is flat).</summary>
     public int DistinctColours(int x, int y, int width, int height)
     {

@@ -1,4 +1,5 @@
 using SkiaSharp;
+using static Window.Tests.FixtureScene;
 
 namespace Window.Tests;
 
@@ -36,11 +37,7 @@ public static class ProbeContent
             """);
         File.WriteAllText(Path.Combine(folder, "scenes", Scene + ".yaml"), $$"""
             objects:
-              - name: Main Camera
-                tag: MainCamera
-                position: [0, 0, -10]
-                components:
-                  - Camera: { orthographicSize: {{HalfHeight}}, aspect: 1.5, backgroundColor: "{{Hex(Background)}}" }
+            {{Camera(HalfHeight, Background)}}
               - name: Quarters
                 position: [{{SpriteX}}, {{SpriteY}}, 0]
                 components:
@@ -56,6 +53,4 @@ public static class ProbeContent
             """);
         return folder;
     }
-
-    static string Hex(SKColor c) => $"#{c.Red:X2}{c.Green:X2}{c.Blue:X2}";
 }

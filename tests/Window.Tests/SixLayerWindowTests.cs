@@ -1,4 +1,5 @@
 using SkiaSharp;
+using static Window.Tests.Shot;
 
 namespace Window.Tests;
 
@@ -8,8 +9,6 @@ public sealed class SixLayerWindowTests : IClassFixture<GameWindow>
     readonly GameWindow window;
 
     public SixLayerWindowTests(GameWindow window) { this.window = window; }
-
-    static int Distance(SKColor a, SKColor b) => Math.Abs(a.Red - b.Red) + Math.Abs(a.Green - b.Green) + Math.Abs(a.Blue - b.Blue);
 
     /// <summary>How white a pixel is: the cream is near white, the red sponge is not.</summary>
     static int Whiteness(SKColor c) => Math.Min(c.Red, Math.Min(c.Green, c.Blue));

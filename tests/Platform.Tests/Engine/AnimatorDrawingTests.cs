@@ -6,13 +6,9 @@ namespace Platform.Tests.Engine;
 /// <summary>Animators move what is drawn, in the world and on the interface, never the transform.</summary>
 public class AnimatorDrawingTests
 {
-    const string Scene = """
+    const string Scene = $$"""
         objects:
-          - name: Main Camera
-            tag: MainCamera
-            position: [0, 0, -10]
-            components:
-              - Camera: { orthographicSize: 3.5, aspect: 1.5 }
+        {{World.Camera}}
           - name: Canvas
             components:
               - Canvas

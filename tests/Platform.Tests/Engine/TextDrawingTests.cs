@@ -7,11 +7,7 @@ public class TextDrawingTests
 {
     static string Scene(string value) => $$"""
         objects:
-          - name: Main Camera
-            tag: MainCamera
-            position: [0, 0, -10]
-            components:
-              - Camera: { orthographicSize: 3.5, aspect: 1.5 }
+        {{World.Camera}}
           - name: Canvas
             components:
               - Canvas

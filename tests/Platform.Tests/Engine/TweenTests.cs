@@ -10,23 +10,19 @@ public class TweenTests
     // Frames of 1/16 s keep the clock exact in binary: 0.25 s is 4 frames, 1 s is 16.
     const float Sixteenth = 0.0625f;
 
-    const string Scene = """
+    const string Scene = $$"""
         objects:
-        - name: Main Camera
-          tag: MainCamera
-          position: [0, 0, -10]
-          components:
-            - Camera: { orthographicSize: 5, aspect: 1.5 }
-        - name: Cake
-          components:
-            - SpriteRenderer: { sprite: cake.svg }
-        - name: Plate
-          children:
-            - name: Cherry
-              components:
-                - SpriteRenderer: { sprite: cake.svg }
-                - BoxCollider2D: { size: [1, 1] }
-                - DragProbe: { follow: false }
+        {{World.Camera}}
+          - name: Cake
+            components:
+              - SpriteRenderer: { sprite: cake.svg }
+          - name: Plate
+            children:
+              - name: Cherry
+                components:
+                  - SpriteRenderer: { sprite: cake.svg }
+                  - BoxCollider2D: { size: [1, 1] }
+                  - DragProbe: { follow: false }
         """;
 
     static World Load(float frameTime = Sixteenth) => World.Load(Scene, frameTime, c => c.Art("cake.svg"));
