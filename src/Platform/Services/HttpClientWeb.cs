@@ -21,6 +21,7 @@ public sealed class HttpClientWeb : IHttp, IDisposable
     readonly Func<long> nowMs;
     readonly ConcurrentQueue<(HttpRequest Request, Answer Answer)> finished = new();
     readonly CancellationTokenSource shutdown = new();
+    Task<bool>? firstLook;
     NetworkReachability reachability;
     long reachabilityCheckedAt;
     bool reachabilityKnown;
@@ -32,17 +33,20 @@ public sealed class HttpClientWeb : IHttp, IDisposable
             // Redirects are followed in FetchAsync so every hop passes the same scheme check as the first address.
             AllowAutoRedirect = false,
             PooledConnectionLifetime = TimeSpan.FromMinutes(5),
-        }, ProbeNetwork, () => Environment.TickCount64)
+        }, ProbeNetwork, () => Environment.TickCount64, lookNow: true)
     {
     }
 
-    internal HttpClientWeb(HttpMessageHandler handler, Func<bool> anyNetworkUp, Func<long> nowMs)
-        : this(() => handler, anyNetworkUp, nowMs)
+    internal HttpClientWeb(HttpMessageHandler handler, Func<bool> anyNetworkUp, Func<long> nowMs, bool lookNow = false)
+        : this(() => handler, anyNetworkUp, nowMs, lookNow)
     {
     }
 
-    HttpClientWeb(Func<HttpMessageHandler> handler, Func<bool> anyNetworkUp, Func<long> nowMs)
+    HttpClientWeb(Func<HttpMessageHandler> handler, Func<bool> anyNetworkUp, Func<long> nowMs, bool lookNow)
     {
+        // The first look at the network loads its library, milliseconds that would land in the first scene's first
+        // frame (the menu asks before it starts the ads): it is taken on a worker now, as the game starts.
+        if (lookNow) firstLook = Task.Run(anyNetworkUp);
         // Made at the first request: most runs fetch nothing, and the networking libraries are time and memory at start.
         client = new Lazy<HttpClient>(() =>
         {
@@ -94,7 +98,14 @@ public sealed class HttpClientWeb : IHttp, IDisposable
             long now = nowMs();
             if (!reachabilityKnown || now - reachabilityCheckedAt >= ReachabilityCacheMs)
             {
-                reachability = anyNetworkUp() ? NetworkReachability.ViaLocalAreaNetwork : NetworkReachability.NotReachable;
+                bool up;
+                if (firstLook is { } first)
+                {
+                    firstLook = null;
+                    up = first.Result;
+                }
+                else up = anyNetworkUp();
+                reachability = up ? NetworkReachability.ViaLocalAreaNetwork : NetworkReachability.NotReachable;
                 reachabilityCheckedAt = now;
                 reachabilityKnown = true;
             }

@@ -151,6 +151,25 @@ public sealed class HttpClientWebTests : IDisposable
         Assert.Equal(2, lookups);
     }
 
+    [Fact]
+    public void The_first_look_at_the_network_is_taken_on_a_worker_as_the_client_is_made_and_the_first_read_uses_it()
+    {
+        using var looked = new ManualResetEventSlim();
+        int lookups = 0, lookedOn = 0, asking = Environment.CurrentManagedThreadId;
+        using var client = new HttpClientWeb(new RecordingHandler(), () =>
+        {
+            lookedOn = Environment.CurrentManagedThreadId;
+            Interlocked.Increment(ref lookups);
+            looked.Set();
+            return false;
+        }, () => 10_000, lookNow: true);
+
+        Assert.True(looked.Wait(TimeSpan.FromSeconds(5)), "nobody looked before the first read");
+        Assert.NotEqual(asking, lookedOn);
+        Assert.Equal(NetworkReachability.NotReachable, client.Reachability);
+        Assert.Equal(1, Volatile.Read(ref lookups));
+    }
+
     sealed class RecordingHandler : HttpMessageHandler
     {
         public int Calls;
