@@ -121,6 +121,8 @@ public static class Program
         SkiaArtSource skia, ArtCache cache)
     {
         string storePath = FileIntStore.DefaultPath();
+        // Long after the first scene shows: old entries only cost disk space, never a frame.
+        cache.SweepLater(TimeSpan.FromSeconds(20));
         return new Engine(new EngineOptions
         {
             ContentRoot = root,

@@ -19,6 +19,11 @@ namespace Platform.Assets;
 /// before it. Size entries let a start that draws nothing also parse no SVG.
 /// </para>
 /// <para>
+/// Reading an entry refreshes its time (at most once a day, so a warm start writes nothing), and
+/// <see cref="Sweep"/> drops what no start will read again: entries of older formats, entries not read for
+/// <see cref="UnusedFor"/>, and temporary files a killed game left behind.
+/// </para>
+/// <para>
 /// The <c>...Later</c> writes run one after another on a worker, from a copy of what they are given (the
 /// uploader premultiplies a picture's own array in place); <see cref="Flush"/> waits for them.
 /// </para>
@@ -36,6 +41,12 @@ public sealed class ArtCache
     const int InfoFormat = 1;
     const int InfoBodyBytes = 4 + 4 + KeyBytes + 5 * 4;
     const int InfoBytes = InfoBodyBytes + 8;
+
+    /// <summary>Entries not read for this long go at the next sweep.</summary>
+    public static readonly TimeSpan UnusedFor = TimeSpan.FromDays(60);
+    /// <summary>No write runs this long: an older temporary file belongs to a game that was killed.</summary>
+    static readonly TimeSpan StrayAfter = TimeSpan.FromHours(1);
+    static readonly TimeSpan TouchAfter = TimeSpan.FromDays(1);
 
     readonly object writesGate = new();
     readonly Queue<Action> writes = new();
@@ -106,6 +117,7 @@ public sealed class ArtCache
     {
         Span<byte> header = stackalloc byte[HeaderBytes];
         byte[] rgba;
+        DateTime written;
         try
         {
             if (!File.Exists(path)) return null;
@@ -124,6 +136,7 @@ public sealed class ArtCache
             // Read straight into the picture's own array: art is large, and every copy is memory the game keeps.
             rgba = GC.AllocateUninitializedArray<byte>((int)pixelBytes);
             f.ReadExactly(rgba);
+            written = File.GetLastWriteTimeUtc(f.SafeFileHandle);
             width = w;
             height = h;
         }
@@ -132,6 +145,7 @@ public sealed class ArtCache
             return null;
         }
         if (BinaryPrimitives.ReadUInt64LittleEndian(header[(16 + KeyBytes)..]) != Checksum(rgba)) return null;
+        TouchIfOld(path, written);
         return new RasterImage(width, height, rgba);
     }
 
@@ -162,14 +176,16 @@ public sealed class ArtCache
     public ArtInfo? TryReadInfo(ReadOnlySpan<byte> contentHash)
     {
         Span<byte> entry = stackalloc byte[InfoBytes + 1];
+        var path = InfoPath(contentHash);
+        DateTime written;
         try
         {
-            var path = InfoPath(contentHash);
             // A miss is the usual case on a first start, and a thrown exception costs more than the look.
             if (!File.Exists(path)) return null;
             using var f = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, 1);
             // One byte more than an entry holds tells a longer file from a sound one without asking its length.
             if (f.ReadAtLeast(entry, entry.Length, throwOnEndOfStream: false) != InfoBytes) return null;
+            written = File.GetLastWriteTimeUtc(f.SafeFileHandle);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -180,6 +196,7 @@ public sealed class ArtCache
             || !entry.Slice(8, KeyBytes).SequenceEqual(contentHash)
             || BinaryPrimitives.ReadUInt64LittleEndian(entry[InfoBodyBytes..]) != Checksum(entry[..InfoBodyBytes]))
             return null;
+        TouchIfOld(path, written);
         var v = entry[(8 + KeyBytes)..];
         return new ArtInfo(
             BinaryPrimitives.ReadSingleLittleEndian(v), BinaryPrimitives.ReadSingleLittleEndian(v[4..]),
@@ -203,6 +220,76 @@ public sealed class ArtCache
         BinaryPrimitives.WriteUInt64LittleEndian(entry.AsSpan(InfoBodyBytes), Checksum(entry.AsSpan(0, InfoBodyBytes)));
         var path = InfoPath(contentHash);
         Enqueue(() => WriteFile(path, f => f.Write(entry)));
+    }
+
+    /// <summary>Marks an entry as used, on the worker: the sweep drops entries by the time they were last written.</summary>
+    void TouchIfOld(string path, DateTime writtenUtc)
+    {
+        if (DateTime.UtcNow - writtenUtc < TouchAfter) return;
+        Enqueue(() =>
+        {
+            try { File.SetLastWriteTimeUtc(path, DateTime.UtcNow); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        });
+    }
+
+    /// <summary>Sweeps the folder on the worker once <paramref name="delay"/> has passed: a start has better things to do.</summary>
+    public void SweepLater(TimeSpan delay) =>
+        _ = Task.Delay(delay).ContinueWith(_ => Enqueue(() => Sweep(DateTime.UtcNow)), TaskScheduler.Default);
+
+    /// <summary>
+    /// Deletes entries of older formats, entries unused for <see cref="UnusedFor"/> and stray temporary files, and
+    /// logs one line when it deleted any. Anything in the way (another game deleting the same file, a file it may
+    /// not delete) is skipped without a word: the cache only grows a little.
+    /// </summary>
+    public void Sweep(DateTime nowUtc)
+    {
+        int older = 0, unused = 0, stray = 0;
+        try
+        {
+            var folder = new DirectoryInfo(Folder);
+            if (!folder.Exists) return;
+            foreach (var file in folder.EnumerateFiles())
+            {
+                try
+                {
+                    var age = nowUtc - file.LastWriteTimeUtc;
+                    if (file.Name.EndsWith(".tmp", StringComparison.Ordinal))
+                    {
+                        if (age > StrayAfter) { file.Delete(); stray++; }
+                    }
+                    else if (!IsCurrentName(file.Name)) { file.Delete(); older++; }
+                    else if (age > UnusedFor) { file.Delete(); unused++; }
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        if (older + unused + stray > 0)
+            Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"art cache: removed {older} entries of an older format, {unused} unused for {UnusedFor.TotalDays} days and {stray} stray temporary files"));
+    }
+
+    /// <summary>Whether this reader reads a file of this name: "HASH-WxH.px", "KEY-text.px" or "HASH.info".</summary>
+    internal static bool IsCurrentName(string name)
+    {
+        const int Hex = KeyBytes * 2;
+        if (name.Length <= Hex) return false;
+        foreach (var c in name.AsSpan(0, Hex))
+            if (!char.IsAsciiDigit(c) && c is not (>= 'a' and <= 'f')) return false;
+        var rest = name.AsSpan(Hex);
+        if (rest is ".info" or "-text.px") return true;
+        if (!rest.StartsWith('-') || !rest.EndsWith(".px")) return false;
+        var size = rest[1..^3];
+        int x = size.IndexOf('x');
+        return x > 0 && x < size.Length - 1 && AllDigits(size[..x]) && AllDigits(size[(x + 1)..]);
+    }
+
+    static bool AllDigits(ReadOnlySpan<char> text)
+    {
+        foreach (var c in text)
+            if (!char.IsAsciiDigit(c)) return false;
+        return true;
     }
 
     /// <summary>Waits until every write queued so far is on disk (or has failed and been logged).</summary>

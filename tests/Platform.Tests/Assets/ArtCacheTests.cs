@@ -419,6 +419,91 @@ public sealed class ArtCacheTests : IDisposable
         Assert.Empty(Directory.GetFiles(CacheFolder, "*.tmp"));
     }
 
+    const string Key = "0123456789abcdef0123456789abcdef";
+
+    /// <summary>Name, age, and whether a sweep keeps it.</summary>
+    public static TheoryData<string, double, bool> Swept => new()
+    {
+        { $"{Key}-64x48.px", 0, true },
+        { $"{Key}-64x48.px", 59, true },
+        { $"{Key}-64x48.px", 61, false },
+        { $"{Key}-text.px", 61, false },
+        { $"{Key}.info", 30, true },
+        { $"{Key}.info", 61, false },
+        // Format 1: 32-byte keys.
+        { $"{Key}{Key}-64x48.px", 0, false },
+        { $"{Key.ToUpperInvariant()}-64x48.px", 0, false },
+        { $"{Key}-64x.px", 0, false },
+        { "notes.txt", 0, false },
+        { $"{Key}-64x48.px.0a1b.tmp", 2 / 24.0, false },
+        { $"{Key}-64x48.px.0a1b.tmp", 0.5 / 24.0, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Swept))]
+    public void A_sweep_keeps_only_entries_read_lately_in_the_current_format(string name, double daysOld, bool kept)
+    {
+        Directory.CreateDirectory(CacheFolder);
+        var file = Path.Combine(CacheFolder, name);
+        File.WriteAllText(file, "x");
+        var now = DateTime.UtcNow;
+        File.SetLastWriteTimeUtc(file, now.AddDays(-daysOld));
+        Log.Clear();
+
+        new ArtCache(CacheFolder).Sweep(now);
+
+        Assert.Equal(kept, File.Exists(file));
+        Assert.Equal(kept ? 0 : 1, Log.Entries.Count(e => e.Message.StartsWith("art cache: removed")));
+    }
+
+    [Fact]
+    public void A_sweep_says_what_it_removed_in_one_line_and_leaves_folders_and_a_missing_cache_alone()
+    {
+        new ArtCache(Path.Combine(dir, "never made")).Sweep(DateTime.UtcNow);
+        Directory.CreateDirectory(Path.Combine(CacheFolder, "kept"));
+        foreach (var name in new[] { $"{Key}{Key}-1x1.px", $"{Key}-1x1.px", $"{Key}.info", "a.tmp", "b.tmp", "c.tmp" })
+        {
+            var file = Path.Combine(CacheFolder, name);
+            File.WriteAllText(file, "x");
+            File.SetLastWriteTimeUtc(file, DateTime.UtcNow.AddDays(-90));
+        }
+        Log.Clear();
+
+        new ArtCache(CacheFolder).Sweep(DateTime.UtcNow);
+
+        var line = Assert.Single(Log.Entries);
+        Assert.Equal("art cache: removed 1 entries of an older format, 2 unused for 60 days and 3 stray temporary files", line.Message);
+        Assert.Equal(["kept"], Directory.GetFileSystemEntries(CacheFolder).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void Reading_an_old_entry_marks_it_used_and_a_fresh_one_is_left_as_it_is()
+    {
+        var path = WriteSettledArt();
+        var (first, _) = Start();
+        first.Rasterize(path, 1f);
+        first.Cache.Flush();
+        var entries = Directory.GetFiles(CacheFolder);
+        Assert.Equal(2, entries.Length);
+        var old = DateTime.UtcNow.AddDays(-61);
+        foreach (var e in entries) File.SetLastWriteTimeUtc(e, old);
+
+        var (second, inner) = Start();
+        second.Rasterize(path, 1f);
+        second.Cache.Flush();
+        Assert.Equal((0, 0), (inner.Probed, inner.Rasterised));
+        second.Cache.Sweep(DateTime.UtcNow);
+        Assert.Equal(entries.Order(), Directory.GetFiles(CacheFolder).Order());
+
+        // Used within the day: a start that only reads writes nothing.
+        var lately = DateTime.UtcNow.AddHours(-3);
+        foreach (var e in entries) File.SetLastWriteTimeUtc(e, lately);
+        var (third, _) = Start();
+        third.Rasterize(path, 1f);
+        third.Cache.Flush();
+        Assert.All(entries, e => Assert.Equal(lately, File.GetLastWriteTimeUtc(e)));
+    }
+
     [Fact]
     public void The_default_folder_follows_the_user_cache_setting()
     {
