@@ -188,10 +188,9 @@ public sealed class ArtResidencyTests : IDisposable
         Assert.Equal(pixels, title.Pixels);
     }
 
-    /// <summary>A screen whose uploads are slow enough that the load's budget takes one a frame.</summary>
-    sealed class SlowUploads : IGraphics, ITextureUploader
+    /// <summary>A screen that draws nothing and tells each upload to the test.</summary>
+    sealed class WatchedUploads(Action<Texture2D> uploaded) : IGraphics, ITextureUploader
     {
-        public readonly List<(string Texture, long Frame)> Uploads = new();
         public void BeginFrame(int viewWidth, int viewHeight, Color clear) { }
         public void DrawQuad(Texture2D? texture, in Quad quad, Color tint) { }
         public void DrawTriangles(Texture2D? texture, ReadOnlySpan<System.Numerics.Vector2> points, ReadOnlySpan<System.Numerics.Vector2> uvs, ReadOnlySpan<int> indices, Color tint) { }
@@ -201,8 +200,7 @@ public sealed class ArtResidencyTests : IDisposable
 
         public bool Upload(Texture2D texture)
         {
-            Thread.Sleep(TimeSpan.FromMilliseconds(Platform.Engine.UploadBudgetMs + 1));
-            Uploads.Add((texture.Name, Platform.Engine.Current.FrameCount));
+            uploaded(texture);
             return true;
         }
     }
@@ -214,8 +212,13 @@ public sealed class ArtResidencyTests : IDisposable
             .Scene("Old", "objects:\n" + SpriteObject("Old Cake", "old.svg"))
             .Scene("New", "objects:\n" + SpriteObject("A", "a.svg") + "\n" + SpriteObject("B", "b.svg") + "\n" + SpriteObject("C", "c.svg"));
         var h = Host(700).Load("Old");
-        var screen = new SlowUploads();
-        h.Engine.Graphics = screen;
+        var uploads = new List<(string Texture, long Frame)>();
+        // Slow enough that the load's budget takes one a frame.
+        h.Engine.Graphics = new WatchedUploads(t =>
+        {
+            Thread.Sleep(TimeSpan.FromMilliseconds(Platform.Engine.UploadBudgetMs + 1));
+            uploads.Add((t.Name, Platform.Engine.Current.FrameCount));
+        });
         h.Frame();
 
         h.Engine.RequestLoad("New", asynchronous: true);
@@ -225,8 +228,8 @@ public sealed class ArtResidencyTests : IDisposable
         h.Frame();
 
         Assert.Equal("New", h.Engine.ActiveSceneName);
-        Assert.Equal(["a.svg", "b.svg", "c.svg"], screen.Uploads.Select(u => u.Texture).Order());
-        Assert.Equal([asked + 1, asked + 2, asked + 3], screen.Uploads.Select(u => u.Frame));
+        Assert.Equal(["a.svg", "b.svg", "c.svg"], uploads.Select(u => u.Texture).Order());
+        Assert.Equal([asked + 1, asked + 2, asked + 3], uploads.Select(u => u.Frame));
     }
 
     /// <summary>Makes one picture wait until the screen has taken another, or a few seconds at most.</summary>
@@ -249,23 +252,6 @@ public sealed class ArtResidencyTests : IDisposable
         public RasterImage? RenderText(string text, float pixelHeight, bool bold) => inner.RenderText(text, pixelHeight, bold);
     }
 
-    sealed class OpeningUploads(GatedArt art) : IGraphics, ITextureUploader
-    {
-        public void BeginFrame(int viewWidth, int viewHeight, Color clear) { }
-        public void DrawQuad(Texture2D? texture, in Quad quad, Color tint) { }
-        public void DrawTriangles(Texture2D? texture, ReadOnlySpan<System.Numerics.Vector2> points, ReadOnlySpan<System.Numerics.Vector2> uvs, ReadOnlySpan<int> indices, Color tint) { }
-        public void DrawLine(System.Numerics.Vector2 from, System.Numerics.Vector2 to, float width, Color fromColor, Color toColor) { }
-        public void SetClip(RectF? rect) { }
-        public void EndFrame() { }
-
-        public bool Upload(Texture2D texture)
-        {
-            art.Events.Enqueue("uploaded " + texture.Name);
-            if (texture.Name == "quick.svg") art.Open.Set();
-            return true;
-        }
-    }
-
     [Fact]
     public void The_first_scene_puts_each_picture_on_the_gpu_as_it_is_made_while_a_slower_one_is_still_drawn()
     {
@@ -273,7 +259,11 @@ public sealed class ArtResidencyTests : IDisposable
             .Scene("First", "objects:\n" + SpriteObject("Quick", "quick.svg") + "\n" + SpriteObject("Slow", "slow.svg"));
         var gated = new GatedArt(new SkiaArtSource(), "slow.svg");
         host = new HeadlessHost(content.Root, [typeof(ContentFolder).Assembly], gated, screenWidth: 1050, screenHeight: 700, preloadArt: true);
-        host.Engine.Graphics = new OpeningUploads(gated);
+        host.Engine.Graphics = new WatchedUploads(t =>
+        {
+            gated.Events.Enqueue("uploaded " + t.Name);
+            if (t.Name == "quick.svg") gated.Open.Set();
+        });
 
         host.Engine.BeginLoad("First");
         Assert.True(host.Engine.CompleteLoad());
