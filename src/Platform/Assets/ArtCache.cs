@@ -157,7 +157,7 @@ public sealed class ArtCache
     public void WriteLater(ReadOnlySpan<byte> contentHash, RasterImage image)
     {
         var key = contentHash.ToArray();
-        var copy = new RasterImage(image.Width, image.Height, (byte[])image.Rgba.Clone());
+        var copy = CopyOf(image);
         Enqueue(() => Write(key, copy));
     }
 
@@ -165,9 +165,11 @@ public sealed class ArtCache
     public void WriteTextLater(ReadOnlySpan<byte> key, RasterImage image)
     {
         var k = key.ToArray();
-        var copy = new RasterImage(image.Width, image.Height, (byte[])image.Rgba.Clone());
+        var copy = CopyOf(image);
         Enqueue(() => WriteText(k, copy));
     }
+
+    static RasterImage CopyOf(RasterImage image) => new(image.Width, image.Height, (byte[])image.Rgba.Clone());
 
     public string InfoPath(ReadOnlySpan<byte> contentHash) =>
         Path.Combine(Folder, $"{Convert.ToHexString(contentHash).ToLowerInvariant()}.info");

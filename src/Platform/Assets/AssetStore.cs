@@ -177,8 +177,8 @@ public sealed class AssetStore
     /// <summary>A line of drawn text; null when no font is available.</summary>
     public Texture2D? TextTexture(string text, float fontSize, bool bold)
     {
-        int px = Math.Clamp((int)MathF.Round(fontSize * 1.5f), 4, 400);
-        var key = (text, px, bold);
+        var key = TextKey(text, fontSize, bold);
+        var (_, px, _) = key;
         if (texts.TryGetValue(key, out var t)) return t;
         Texture2D? tex = null;
         var image = art?.RenderText(text, px, bold);
@@ -193,8 +193,8 @@ public sealed class AssetStore
     /// </summary>
     Texture2D? SceneText(string text, float fontSize, bool bold)
     {
-        int px = Math.Clamp((int)MathF.Round(fontSize * 1.5f), 4, 400);
-        var key = (text, px, bold);
+        var key = TextKey(text, fontSize, bold);
+        var (_, px, _) = key;
         if (texts.TryGetValue(key, out var t))
         {
             if (t is not null && !t.HasPixels && (!t.OnGpu || t.GpuReleaseRequested)) t.Prepare();
@@ -207,6 +207,10 @@ public sealed class AssetStore
         Remember(key, tex);
         return tex;
     }
+
+    /// <summary>A line's entry among the drawn texts: its words, its pixel height and its weight.</summary>
+    static (string Text, int Pixels, bool Bold) TextKey(string text, float fontSize, bool bold) =>
+        (text, Math.Clamp((int)MathF.Round(fontSize * 1.5f), 4, 400), bold);
 
     void Remember((string, int, bool) key, Texture2D? tex)
     {

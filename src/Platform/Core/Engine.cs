@@ -139,7 +139,7 @@ public sealed partial class Engine
         loadFramesHeld = 0;
         var made = new ConcurrentQueue<Texture2D>();
         madeForFirstLoad = made;
-        loading = Task.Run(() => PrepareInBackground(sceneName, made));
+        loading = PrepareOnWorker(sceneName, made);
     }
 
     /// <summary>Pictures the load <see cref="BeginLoad"/> started has made so far, for the GPU while it waits.</summary>
@@ -282,7 +282,8 @@ public sealed partial class Engine
     }
 
     // Its own method: a lambda's captures in the frame's load check would cost an allocation every frame, load or not.
-    Task<PreparedScene?> PrepareOnWorker(string name) => Task.Run(() => PrepareInBackground(name, null));
+    Task<PreparedScene?> PrepareOnWorker(string name, ConcurrentQueue<Texture2D>? made = null) =>
+        Task.Run(() => PrepareInBackground(name, made));
 
     PreparedScene? PrepareInBackground(string name, ConcurrentQueue<Texture2D>? made)
     {

@@ -84,6 +84,9 @@ public sealed class Texture2D
         }
     }
 
+    /// <summary>Art made from its file that nobody reads or writes: its CPU copy can go and be made again.</summary>
+    bool CpuCopyDroppable => source is not null && !pixelsRead && dirtyMaxX < 0;
+
     /// <summary>
     /// Backend, after an upload: drops the CPU copy of art nobody reads, which can be made again from its file.
     /// Painting canvases and downloads read or own their pixels and keep them.
@@ -92,7 +95,7 @@ public sealed class Texture2D
     {
         lock (gate)
         {
-            if (source is null || pixelsRead || dirtyMaxX >= 0 || pixels is null) return false;
+            if (!CpuCopyDroppable || pixels is null) return false;
             pixels = null;
             return true;
         }
@@ -106,7 +109,7 @@ public sealed class Texture2D
     {
         lock (gate)
         {
-            if (source is null || pixelsRead || dirtyMaxX >= 0) return null;
+            if (!CpuCopyDroppable) return null;
             var taken = Pixels;
             pixels = null;
             return taken;
